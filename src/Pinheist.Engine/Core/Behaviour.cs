@@ -1,0 +1,137 @@
+using System.Collections;
+
+namespace Pinheist.Engine;
+
+/// <summary>
+/// A component the engine calls as its object lives. The order, for one behaviour:
+/// <list type="number">
+/// <item><see cref="Awake"/> when its object is created in an active hierarchy, or first becomes active
+/// (objects built by a template or a scene are created only once the whole tree is built);</item>
+/// <item><see cref="OnEnable"/> right after, and each time it becomes active and enabled again;</item>
+/// <item><see cref="Start"/> once, at the start of the first frame after creation in which it is still
+/// active and enabled;</item>
+/// <item>every frame while active and enabled and started: <see cref="FixedUpdate"/> once per fixed step of
+/// game time (before the frame's other callbacks), <see cref="Update"/>, its routines, then
+/// <see cref="LateUpdate"/> after every behaviour's Update, tweens and animators;</item>
+/// <item><see cref="OnDisable"/> when its object is deactivated, it is disabled, or before it is destroyed;</item>
+/// <item><see cref="OnDestroy"/> when it is destroyed, if it was ever created.</item>
+/// </list>
+/// An inactive behaviour gets no callbacks at all, and deactivating its object stops its routines.
+/// An exception thrown by a callback is logged as an error and the frame goes on.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+    private List<Coroutine>? _routines;
+
+    internal bool Created { get; set; }
+
+    internal bool Started { get; set; }
+
+    /// <summary>True between OnEnable and OnDisable.</summary>
+    internal bool Live { get; set; }
+
+    internal int Order { get; set; }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (GameObject is not null && !IsDestroyed)
+            {
+                World.Current.Refresh(this);
+            }
+        }
+    }
+
+    public bool IsActiveAndEnabled => !IsDestroyed && _enabled && GameObject.ActiveInHierarchy;
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>
+    /// Runs a routine on this behaviour: it runs now up to its first yield, then resumes on later frames
+    /// after each frame's Update. Yield null for the next frame, a <see cref="WaitForSeconds"/> for game time,
+    /// another routine or an <see cref="AsyncOperation"/> to wait for it.
+    /// </summary>
+    public Coroutine StartCoroutine(IEnumerator routine)
+    {
+        // Started inside a frame, it has had its turn for this frame; started between frames, the next one is its.
+        var coroutine = new Coroutine(this, routine)
+        {
+            LastResumedFrame = World.Current.InFrame ? Time.FrameCount : Time.FrameCount - 1,
+        };
+        if (IsDestroyed || !GameObject.ActiveInHierarchy)
+        {
+            Log.Warning($"Routine not started: {this} is inactive");
+            coroutine.Stop();
+            return coroutine;
+        }
+
+        (_routines ??= []).Add(coroutine);
+        World.Current.Routines.Add(coroutine);
+        coroutine.Resume();
+        return coroutine;
+    }
+
+    public void StopCoroutine(Coroutine? coroutine)
+    {
+        if (coroutine is not null && coroutine.Owner == this)
+        {
+            coroutine.Stop();
+        }
+    }
+
+    public void StopAllCoroutines()
+    {
+        if (_routines is null)
+        {
+            return;
+        }
+
+        foreach (var r in _routines)
+        {
+            r.Stop();
+        }
+
+        _routines.Clear();
+    }
+
+    internal void ForgetRoutine(Coroutine coroutine) => _routines?.Remove(coroutine);
+}

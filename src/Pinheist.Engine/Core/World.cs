@@ -1,0 +1,775 @@
+using System.Numerics;
+
+namespace Pinheist.Engine;
+
+/// <summary>
+/// The state of one engine instance: scenes, behaviours, routines, pending destructions and systems.
+/// Game code reaches it only through the engine's public types.
+/// </summary>
+internal sealed class World
+{
+    private static readonly Func<EngineSystem>[] BuiltInSystems = [];
+
+    private readonly List<Scene> _scenes = [];
+    private readonly List<Behaviour> _behaviours = [];
+    private readonly List<Behaviour> _pendingStart = [];
+    private readonly List<EngineObject> _destroyQueue = [];
+    private readonly List<(EngineObject Target, double Due)> _delayed = [];
+    private readonly List<Behaviour> _constructionQueue = [];
+    private readonly List<GameObject> _constructed = [];
+    private readonly List<(Scene Scene, IEnumerator<float> Steps, AsyncOperation Op, LoadSceneMode Mode)> _asyncLoads = [];
+    private readonly List<EngineSystem> _systems = [];
+    private (string Name, Func<Scene, IEnumerable<float>> Build)? _pendingSingleLoad;
+    private int _constructionDepth;
+    private Scene? _building;
+    private int _nextOrder;
+
+    public World()
+    {
+        var scene = new Scene("Untitled") { IsLoaded = true };
+        _scenes.Add(scene);
+        ActiveScene = scene;
+        foreach (var make in BuiltInSystems)
+        {
+            _systems.Add(make());
+        }
+    }
+
+    public static World Current { get; set; } = new();
+
+    public Scene ActiveScene { get; set; }
+
+    public IReadOnlyList<Scene> Scenes => _scenes;
+
+    public Scene SceneForNewObjects => _building ?? ActiveScene;
+
+    public List<Coroutine> Routines { get; } = [];
+
+    public IReadOnlyList<EngineSystem> Systems => _systems;
+
+    public bool InFrame { get; private set; }
+
+    public void AddSystem(EngineSystem system) => _systems.Add(system);
+
+    public void Register(GameObject go)
+    {
+        if (_constructionDepth > 0)
+        {
+            _constructed.Add(go);
+        }
+    }
+
+    public void Register(Behaviour behaviour)
+    {
+        behaviour.Order = _nextOrder++;
+        _behaviours.Add(behaviour);
+        if (_constructionDepth > 0)
+        {
+            _constructionQueue.Add(behaviour);
+            return;
+        }
+
+        Refresh(behaviour);
+    }
+
+    /// <summary>Brings a behaviour's created and enabled state in line with its object's activity.</summary>
+    public void Refresh(Behaviour b)
+    {
+        if (b.IsDestroyed || (_constructionDepth > 0 && !b.Created && _constructionQueue.Contains(b)))
+        {
+            return;
+        }
+
+        if (!b.GameObject.ActiveInHierarchy)
+        {
+            if (b.Live)
+            {
+                b.Live = false;
+                Call(b, static x => x.OnDisable(), "OnDisable");
+            }
+
+            b.StopAllCoroutines();
+            return;
+        }
+
+        if (!b.Created)
+        {
+            b.Created = true;
+            _pendingStart.Add(b);
+            Call(b, static x => x.Awake(), "Awake");
+            if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+
+        if (b.Enabled && !b.Live)
+        {
+            b.Live = true;
+            Call(b, static x => x.OnEnable(), "OnEnable");
+        }
+        else if (!b.Enabled && b.Live)
+        {
+            b.Live = false;
+            Call(b, static x => x.OnDisable(), "OnDisable");
+        }
+    }
+
+    public void RefreshTree(GameObject go)
+    {
+        if (go.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b)
+            {
+                Refresh(b);
+            }
+        }
+
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            RefreshTree(children[i].GameObject);
+        }
+    }
+
+    public GameObject Instantiate(Template template, Transform? parent, Vector3? position, Quaternion? rotation)
+    {
+        var outerBuilt = _constructed.Count;
+        _constructionDepth++;
+        GameObject root;
+        try
+        {
+            root = template.Factory();
+            if (parent is not null)
+            {
+                root.Transform.SetParent(parent, worldPositionStays: false);
+            }
+
+            if (position is { } p)
+            {
+                root.Transform.Position = p;
+            }
+
+            if (rotation is { } r)
+            {
+                root.Transform.Rotation = r;
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Template {template.Name} failed to build: {ex}");
+            for (var i = _constructed.Count - 1; i >= outerBuilt; i--)
+            {
+                DestroyQuietly(_constructed[i]);
+            }
+
+            _constructed.RemoveRange(outerBuilt, _constructed.Count - outerBuilt);
+            EndConstruction();
+            throw;
+        }
+
+        EndConstruction();
+        return root;
+    }
+
+    private void EndConstruction()
+    {
+        if (--_constructionDepth > 0)
+        {
+            return;
+        }
+
+        _constructed.Clear();
+        var queued = _constructionQueue.ToArray();
+        _constructionQueue.Clear();
+        foreach (var b in queued)
+        {
+            Refresh(b);
+        }
+    }
+
+    public void Destroy(EngineObject? obj, float delay)
+    {
+        if (obj is null || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (delay > 0f && float.IsFinite(delay))
+        {
+            _delayed.Add((obj, Time.GameTime + (double)delay));
+        }
+        else if (!_destroyQueue.Contains(obj))
+        {
+            _destroyQueue.Add(obj);
+        }
+    }
+
+    public void DestroyNow(EngineObject? obj)
+    {
+        switch (obj)
+        {
+            case null:
+                return;
+            case { IsDestroyed: true }:
+                return;
+            case GameObject go:
+                DestroyObject(go);
+                break;
+            case Transform t:
+                Log.Error($"Cannot destroy the transform of {t.GameObject.Name}; destroy the object instead");
+                break;
+            case Behaviour b:
+                DestroyBehaviour(b);
+                b.GameObject.RemoveComponent(b);
+                break;
+            case Component c:
+                c.IsDestroyed = true;
+                c.GameObject.RemoveComponent(c);
+                break;
+        }
+    }
+
+    private void DestroyObject(GameObject go)
+    {
+        var tree = new List<GameObject>();
+        CollectTree(go, tree);
+        foreach (var o in tree)
+        {
+            foreach (var c in o.Components.ToArray())
+            {
+                if (c is Behaviour { Live: true } b)
+                {
+                    b.Live = false;
+                    Call(b, static x => x.OnDisable(), "OnDisable");
+                }
+            }
+        }
+
+        foreach (var o in tree)
+        {
+            foreach (var c in o.Components.ToArray())
+            {
+                if (c is Behaviour b)
+                {
+                    DestroyBehaviour(b);
+                }
+                else
+                {
+                    c.IsDestroyed = true;
+                }
+            }
+        }
+
+        if (go.Transform.Parent is null)
+        {
+            go.Scene.RemoveRoot(go);
+        }
+        else
+        {
+            go.Transform.DetachForDestroy();
+        }
+
+        foreach (var o in tree)
+        {
+            o.IsDestroyed = true;
+        }
+    }
+
+    private void DestroyBehaviour(Behaviour b)
+    {
+        if (b.IsDestroyed)
+        {
+            return;
+        }
+
+        if (b.Live)
+        {
+            b.Live = false;
+            Call(b, static x => x.OnDisable(), "OnDisable");
+        }
+
+        b.StopAllCoroutines();
+        if (b.Created)
+        {
+            Call(b, static x => x.OnDestroy(), "OnDestroy");
+        }
+
+        b.IsDestroyed = true;
+    }
+
+    private static void CollectTree(GameObject go, List<GameObject> into)
+    {
+        into.Add(go);
+        foreach (var child in go.Transform.Children)
+        {
+            CollectTree(child.GameObject, into);
+        }
+    }
+
+    // Drops an object without any callback: for a half-built template or an engine being torn down.
+    private static void DestroyQuietly(GameObject go)
+    {
+        if (go.IsDestroyed)
+        {
+            return;
+        }
+
+        var tree = new List<GameObject>();
+        CollectTree(go, tree);
+        if (go.Transform.Parent is null)
+        {
+            go.Scene.RemoveRoot(go);
+        }
+        else
+        {
+            go.Transform.DetachForDestroy();
+        }
+
+        foreach (var o in tree)
+        {
+            foreach (var c in o.Components)
+            {
+                if (c is Behaviour b)
+                {
+                    b.StopAllCoroutines();
+                }
+
+                c.IsDestroyed = true;
+            }
+
+            o.IsDestroyed = true;
+        }
+    }
+
+    public GameObject? FindActive(Func<GameObject, bool> match) => FindAllActive(match).FirstOrDefault();
+
+    public IEnumerable<GameObject> FindAllActive(Func<GameObject, bool> match)
+    {
+        foreach (var scene in _scenes)
+        {
+            if (!scene.IsLoaded)
+            {
+                continue;
+            }
+
+            foreach (var root in scene.GetRootGameObjects().ToArray())
+            {
+                foreach (var go in Walk(root, includeInactive: false))
+                {
+                    if (match(go))
+                    {
+                        yield return go;
+                    }
+                }
+            }
+        }
+    }
+
+    public IEnumerable<T> FindObjectsOfType<T>(bool includeInactive)
+        where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in _scenes)
+        {
+            if (!scene.IsLoaded && !includeInactive)
+            {
+                continue;
+            }
+
+            foreach (var root in scene.GetRootGameObjects())
+            {
+                root.CollectInChildren(list, includeInactive);
+            }
+        }
+
+        return list;
+    }
+
+    private static IEnumerable<GameObject> Walk(GameObject go, bool includeInactive)
+    {
+        if (!includeInactive && !go.ActiveInHierarchy)
+        {
+            yield break;
+        }
+
+        yield return go;
+        foreach (var child in go.Transform.Children.ToArray())
+        {
+            foreach (var d in Walk(child.GameObject, includeInactive))
+            {
+                yield return d;
+            }
+        }
+    }
+
+    public void RequestSingleLoad(string name, Func<Scene, IEnumerable<float>> build) => _pendingSingleLoad = (name, build);
+
+    public AsyncOperation StartAsyncLoad(string name, Func<Scene, IEnumerable<float>> build, LoadSceneMode mode)
+    {
+        var scene = new Scene(name);
+        var op = new AsyncOperation(scene);
+        IEnumerator<float> steps;
+        try
+        {
+            steps = build(scene).GetEnumerator();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Scene {name} failed to build: {ex}");
+            steps = Enumerable.Empty<float>().GetEnumerator();
+        }
+
+        _asyncLoads.Add((scene, steps, op, mode));
+        return op;
+    }
+
+    /// <summary>One frame: starts, fixed steps, input, updates, routines, systems, late updates, then the frame's end.</summary>
+    public void Step(float unscaledDeltaTime)
+    {
+        InFrame = true;
+        try
+        {
+            Time.BeginFrame(unscaledDeltaTime);
+            RunStarts();
+            RunFixedSteps();
+            foreach (var s in _systems)
+            {
+                CallSystem(s, static x => x.Input(), "Input");
+            }
+
+            ForEachStarted(static b => b.Update(), "Update");
+            RunRoutines();
+            foreach (var s in _systems)
+            {
+                CallSystem(s, static x => x.Update(), "Update");
+            }
+
+            ForEachStarted(static b => b.LateUpdate(), "LateUpdate");
+            foreach (var s in _systems)
+            {
+                CallSystem(s, static x => x.LateUpdate(), "LateUpdate");
+            }
+
+            EndOfFrame();
+        }
+        finally
+        {
+            InFrame = false;
+            Time.EndFrame();
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (_pendingStart.Count == 0)
+        {
+            return;
+        }
+
+        var waiting = _pendingStart.ToArray();
+        _pendingStart.Clear();
+        foreach (var b in waiting)
+        {
+            if (b.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (!b.Live)
+            {
+                // Not active now: it starts at the start of the first frame it is.
+                _pendingStart.Add(b);
+                continue;
+            }
+
+            b.Started = true;
+            Call(b, static x => x.Start(), "Start");
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        var step = (double)Time.FixedDeltaTime;
+        var steps = 0;
+        while (Time.FixedAccumulator >= step - 1e-7 && steps < Time.MaxFixedStepsPerFrame)
+        {
+            Time.InFixedStep = true;
+            try
+            {
+                ForEachStarted(static b => b.FixedUpdate(), "FixedUpdate");
+                foreach (var s in _systems)
+                {
+                    CallSystem(s, static x => x.FixedStep(), "FixedStep");
+                }
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+
+            Time.FixedAccumulator -= step;
+            Time.AdvanceFixedTime();
+            ProcessDestroyQueue();
+            steps++;
+        }
+
+        if (Time.FixedAccumulator >= step)
+        {
+            // Too far behind: drop what the cap did not cover instead of owing it to later frames.
+            Time.FixedAccumulator %= step;
+        }
+    }
+
+    private void ForEachStarted(Action<Behaviour> call, string phase)
+    {
+        // Behaviours added during the pass sit past the count taken here and wait for their start.
+        for (int i = 0, n = _behaviours.Count; i < n; i++)
+        {
+            var b = _behaviours[i];
+            if (b.Started && b.Live && !b.IsDestroyed)
+            {
+                Call(b, call, phase);
+            }
+        }
+    }
+
+    private void RunRoutines()
+    {
+        var frame = Time.FrameCount;
+        for (int i = 0, n = Routines.Count; i < n; i++)
+        {
+            var r = Routines[i];
+            if (r.IsDone || r.LastResumedFrame >= frame)
+            {
+                continue;
+            }
+
+            if (r.Owner.IsDestroyed || !r.Owner.GameObject.ActiveInHierarchy)
+            {
+                r.Stop();
+                continue;
+            }
+
+            r.LastResumedFrame = frame;
+            r.ResumeIfReady();
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        var now = (double)Time.GameTime;
+        for (var i = 0; i < _delayed.Count; i++)
+        {
+            if (_delayed[i].Due <= now + 1e-6)
+            {
+                if (!_destroyQueue.Contains(_delayed[i].Target))
+                {
+                    _destroyQueue.Add(_delayed[i].Target);
+                }
+
+                _delayed.RemoveAt(i--);
+            }
+        }
+
+        ProcessDestroyQueue();
+        AdvanceAsyncLoads();
+        if (_pendingSingleLoad is { } load)
+        {
+            _pendingSingleLoad = null;
+            ReplaceAllScenes(load.Name, load.Build);
+        }
+
+        _behaviours.RemoveAll(static b => b.IsDestroyed);
+        Routines.RemoveAll(static r => r.IsDone);
+        foreach (var s in _systems)
+        {
+            CallSystem(s, static x => x.EndOfFrame(), "EndOfFrame");
+        }
+    }
+
+    private void ProcessDestroyQueue()
+    {
+        // Destroy callbacks may ask for more destruction; those go in the same pass.
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            DestroyNow(_destroyQueue[i]);
+        }
+
+        _destroyQueue.Clear();
+    }
+
+    private void AdvanceAsyncLoads()
+    {
+        for (var i = 0; i < _asyncLoads.Count; i++)
+        {
+            var (scene, steps, op, mode) = _asyncLoads[i];
+            if (mode == LoadSceneMode.Additive && !_scenes.Contains(scene))
+            {
+                _scenes.Add(scene);
+            }
+
+            bool more;
+            _building = scene;
+            try
+            {
+                more = steps.MoveNext();
+                if (more)
+                {
+                    op.Progress = Math.Clamp(steps.Current, op.Progress, 0.99f);
+                }
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Scene {scene.Name} failed to build: {ex}");
+                more = false;
+            }
+            finally
+            {
+                _building = null;
+            }
+
+            if (more)
+            {
+                continue;
+            }
+
+            _asyncLoads.RemoveAt(i--);
+            if (mode == LoadSceneMode.Single)
+            {
+                ReplaceAllScenes(scene, op);
+            }
+            else
+            {
+                Activate(scene, mode);
+                op.Finish();
+            }
+        }
+    }
+
+    private void ReplaceAllScenes(string name, Func<Scene, IEnumerable<float>> build)
+    {
+        var scene = new Scene(name);
+        _building = scene;
+        try
+        {
+            foreach (var _ in build(scene))
+            {
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Scene {name} failed to build: {ex}");
+        }
+        finally
+        {
+            _building = null;
+        }
+
+        ReplaceAllScenes(scene, null);
+    }
+
+    private void ReplaceAllScenes(Scene scene, AsyncOperation? op)
+    {
+        foreach (var s in _systems)
+        {
+            CallSystem(s, static x => x.SceneReplaced(), "SceneReplaced");
+        }
+
+        foreach (var old in _scenes.ToArray())
+        {
+            if (old == scene)
+            {
+                continue;
+            }
+
+            foreach (var root in old.GetRootGameObjects().ToArray())
+            {
+                DestroyNow(root);
+            }
+        }
+
+        foreach (var pending in _asyncLoads)
+        {
+            foreach (var root in pending.Scene.GetRootGameObjects().ToArray())
+            {
+                DestroyQuietly(root);
+            }
+
+            Log.Warning($"Loading of scene {pending.Scene.Name} dropped: scene {scene.Name} replaced every scene");
+        }
+
+        _asyncLoads.Clear();
+        _delayed.Clear();
+        _scenes.Clear();
+        _scenes.Add(scene);
+        ActiveScene = scene;
+        Activate(scene, LoadSceneMode.Single);
+        op?.Finish();
+    }
+
+    private void Activate(Scene scene, LoadSceneMode mode)
+    {
+        scene.IsLoaded = true;
+        foreach (var root in scene.GetRootGameObjects().ToArray())
+        {
+            RefreshTree(root);
+        }
+
+        SceneManager.RaiseLoaded(scene, mode);
+    }
+
+    /// <summary>Marks everything gone without callbacks, so stale references from before a reset read as null.</summary>
+    public void Teardown()
+    {
+        foreach (var scene in _scenes.Concat(_asyncLoads.Select(a => a.Scene)).ToArray())
+        {
+            foreach (var root in scene.GetRootGameObjects().ToArray())
+            {
+                DestroyQuietly(root);
+            }
+        }
+
+        foreach (var r in Routines)
+        {
+            r.Stop();
+        }
+
+        _asyncLoads.Clear();
+        _behaviours.Clear();
+        _pendingStart.Clear();
+        _destroyQueue.Clear();
+        _delayed.Clear();
+        Routines.Clear();
+    }
+
+    private static void Call(Behaviour b, Action<Behaviour> call, string phase)
+    {
+        try
+        {
+            call(b);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{b.GetType().Name}.{phase} on {b.GameObject?.Name} threw {ex}");
+        }
+    }
+
+    private static void CallSystem(EngineSystem s, Action<EngineSystem> call, string phase)
+    {
+        try
+        {
+            call(s);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{s.GetType().Name}.{phase} threw {ex}");
+        }
+    }
+}

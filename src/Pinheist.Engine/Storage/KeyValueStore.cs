@@ -1,0 +1,33 @@
+namespace Pinheist.Engine;
+
+/// <summary>
+/// The process-wide store the game reads and writes its progress through. The host picks the
+/// backing store with <see cref="Use"/> and owns its lifetime; until then progress is kept in memory.
+/// </summary>
+public static class KeyValueStore
+{
+    private static IKeyValueStore _current = new InMemoryKeyValueStore();
+
+    public static IKeyValueStore Current => Volatile.Read(ref _current);
+
+    /// <summary>Makes <paramref name="store"/> the current store. The previous one is not disposed.</summary>
+    public static void Use(IKeyValueStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        Volatile.Write(ref _current, store);
+    }
+
+    public static int GetInt(string key, int defaultValue = 0) => Current.GetInt(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Current.SetInt(key, value);
+
+    public static bool HasKey(string key) => Current.HasKey(key);
+
+    public static void DeleteKey(string key) => Current.DeleteKey(key);
+
+    public static void DeleteAll() => Current.DeleteAll();
+
+    public static void Save() => Current.Save();
+
+    internal static void ResetForEngine() => Volatile.Write(ref _current, new InMemoryKeyValueStore());
+}
