@@ -120,12 +120,13 @@ public abstract class Behaviour : Component
 
     public void StopAllCoroutines()
     {
-        if (_routines is null)
+        if (_routines is null || _routines.Count == 0)
         {
             return;
         }
 
-        foreach (var r in _routines)
+        // Stopping a routine takes it off this list, so work from a copy.
+        foreach (var r in _routines.ToArray())
         {
             r.Stop();
         }
