@@ -14,7 +14,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private const string TableName = "kv";
 
-    // SQLite's primary result codes for a file that is not, or no longer, a readable database.
+    // SQLite's primary result codes: read-only, and a file that is not, or no longer, a readable database.
+    private const int SqliteReadOnly = 8;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
@@ -193,16 +194,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private static SqliteKeyValueStore OpenFile(string path)
     {
+        if (File.Exists(path))
+        {
+            CheckWithoutWriting(path);
+        }
+
         var connection = new SqliteConnection(ConnectionString(path));
         try
         {
             connection.Open();
-
-            // Check everything before writing anything, so that a file found damaged is moved aside
-            // exactly as it was found.
-            CheckIntegrity(connection);
-            var hasTable = CheckSchema(connection);
-            var values = hasTable ? LoadValues(connection) : new Dictionary<string, int>(StringComparer.Ordinal);
+            var values = Inspect(connection);
 
             // WAL with FULL sync makes each commit durable, including against power loss; where WAL
             // is unavailable (no shared memory) a rollback journal with FULL sync is as safe, only slower.
@@ -213,18 +214,44 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             }
 
             Execute(connection, "PRAGMA synchronous = FULL");
-            if (!hasTable)
+            if (values is null)
             {
                 Execute(connection, $"CREATE TABLE {TableName} (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID");
             }
 
-            return new SqliteKeyValueStore(path, connection, values);
+            return new SqliteKeyValueStore(path, connection, values ?? new Dictionary<string, int>(StringComparer.Ordinal));
         }
         catch
         {
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Looks the file over through a read-only connection first. A read-write connection that finds
+    /// the file damaged may still checkpoint or delete its -wal when it closes, and a damaged file
+    /// should be moved aside exactly as it was found.
+    /// </summary>
+    private static void CheckWithoutWriting(string path)
+    {
+        try
+        {
+            using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
+            connection.Open();
+            Inspect(connection);
+        }
+        catch (SqliteException ex) when (ex.SqliteErrorCode == SqliteReadOnly)
+        {
+            // A hot rollback journal needs a writer to replay it; the read-write open checks the file instead.
+        }
+    }
+
+    /// <summary>The stored values, or null when the file holds no tables yet; throws when the file is not a sound store.</summary>
+    private static Dictionary<string, int>? Inspect(SqliteConnection connection)
+    {
+        CheckIntegrity(connection);
+        return CheckSchema(connection) ? LoadValues(connection) : null;
     }
 
     private static void CheckIntegrity(SqliteConnection connection)

@@ -32,7 +32,7 @@ public sealed class GameRandomTests : IDisposable
         var third = Draw(200);
 
         Assert.Equal(first, third);
-        Assert.Equal(first.Take(100), second);
+        Assert.Equal(first.GetRange(0, second.Count), second);
     }
 
     [Fact]

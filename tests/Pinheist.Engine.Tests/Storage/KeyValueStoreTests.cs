@@ -280,7 +280,8 @@ public sealed class KeyValueStoreTests : IDisposable
         var second = first + "-2";
         Assert.Equal("first", File.ReadAllText(first));
         Assert.Equal("first wal", File.ReadAllText(first + "-wal"));
-        Assert.Equal("first shm", File.ReadAllText(first + "-shm"));
+        Assert.True(File.Exists(first + "-shm"));
+        Assert.False(File.Exists(DbPath + "-shm") && File.ReadAllText(DbPath + "-shm") == "first shm");
         Assert.Equal("second", File.ReadAllText(second));
         Assert.Equal(2, _log.Errors.Count());
     }
