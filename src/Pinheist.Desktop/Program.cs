@@ -2,5 +2,5 @@ namespace Pinheist.Desktop;
 
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main(string[] args) => CommandLine.Create(args).Parse(args).Invoke();
 }

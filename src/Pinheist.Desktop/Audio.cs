@@ -1,0 +1,38 @@
+using Raylib_cs;
+
+namespace Pinheist.Desktop;
+
+/// <summary>The sound device. A machine with no sound card plays nothing and says nothing: the game goes on without it.</summary>
+internal sealed class Audio : IDisposable
+{
+    private Audio(bool ready)
+    {
+        IsReady = ready;
+    }
+
+    public bool IsReady { get; }
+
+    public static Audio Open()
+    {
+        // miniaudio reports a missing device as a warning and ALSA prints its search to stderr;
+        // on a machine without sound both are the expected outcome, not news.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        using (new QuietStderr())
+        {
+            Raylib.InitAudioDevice();
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var ready = Raylib.IsAudioDeviceReady();
+        Engine.Log.Info(ready ? "Sound device open" : "No sound device; playing silently");
+        return new Audio(ready);
+    }
+
+    public void Dispose()
+    {
+        if (IsReady)
+        {
+            Raylib.CloseAudioDevice();
+        }
+    }
+}

@@ -1,0 +1,92 @@
+using System.CommandLine;
+
+namespace Pinheist.Desktop;
+
+internal static class CommandLine
+{
+    public const int ScreenshotFrames = 30;
+    public const int HeadlessFrames = 600;
+
+    public static RootCommand Create(IReadOnlyList<string> arguments)
+    {
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = $"Draw the frames given by --frames ({ScreenshotFrames} unless given) at a fixed 1/60 s each, save the last as a PNG to FILE and exit",
+            HelpName = "FILE",
+        };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Stop after N frames",
+            HelpName = "N",
+        };
+        var headless = new Option<bool>("--headless")
+        {
+            Description = $"Open no window: run the frames given by --frames ({HeadlessFrames} unless given) at a fixed 1/60 s each and exit",
+        };
+        var dataDirectory = new Option<string?>("--data-dir")
+        {
+            Description = "Keep progress and the log here (default: $XDG_DATA_HOME/pinheist, else ~/.local/share/pinheist)",
+            HelpName = "DIR",
+        };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed the game's random generator, so a run replays exactly",
+            HelpName = "N",
+        };
+
+        // For CI: tells whether a screenshot came out as a real picture, without a window.
+        var checkPng = new Option<string?>("--check-png") { Hidden = true, HelpName = "FILE" };
+
+        frames.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 1)
+            {
+                result.AddError("--frames must be at least 1");
+            }
+        });
+        screenshot.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                result.AddError("--screenshot saves a PNG: give a FILE ending in .png");
+            }
+        });
+
+        var root = new RootCommand("Pinheist: pull the pins, grab the loot, get away.")
+        {
+            screenshot,
+            frames,
+            headless,
+            dataDirectory,
+            seed,
+            checkPng,
+        };
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
+            {
+                result.AddError("--headless opens no window, so it cannot take a --screenshot");
+            }
+        });
+
+        root.SetAction(parsed =>
+        {
+            if (parsed.GetValue(checkPng) is { } png)
+            {
+                return Screenshot.Check(png);
+            }
+
+            var shot = parsed.GetValue(screenshot);
+            var mode = shot is not null ? LaunchMode.Screenshot : parsed.GetValue(headless) ? LaunchMode.Headless : LaunchMode.Window;
+            var frameLimit = parsed.GetValue(frames) ?? mode switch
+            {
+                LaunchMode.Screenshot => ScreenshotFrames,
+                LaunchMode.Headless => HeadlessFrames,
+                _ => (int?)null,
+            };
+            var options = new LaunchOptions(mode, frameLimit, shot, parsed.GetValue(dataDirectory), parsed.GetValue(seed), arguments);
+            return mode == LaunchMode.Headless ? HeadlessRun.Run(options) : DesktopHost.Run(options);
+        });
+        return root;
+    }
+}

@@ -1,0 +1,83 @@
+using Pinheist.Engine;
+using Pinheist.Game.Scenes;
+
+namespace Pinheist.Desktop;
+
+/// <summary>
+/// The game as one run of the executable holds it: a fresh engine, the log on the console and in the
+/// data folder, the progress store, the seed, and the first scene asked for (it loads at the end of the first frame).
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    public const string LogFileName = "pinheist.log";
+
+    private readonly ConsoleLogSink _console;
+    private readonly FileLogSink _file;
+    private readonly SqliteKeyValueStore _store;
+
+    private GameSession(string dataFolder, ConsoleLogSink console, FileLogSink file, SqliteKeyValueStore store)
+    {
+        DataFolder = dataFolder;
+        _console = console;
+        _file = file;
+        _store = store;
+    }
+
+    public string DataFolder { get; }
+
+    /// <summary>Starts the game, or returns null after telling the player on stderr why it cannot.</summary>
+    public static GameSession? Start(LaunchOptions options)
+    {
+        string folder;
+        FileLogSink file;
+        try
+        {
+            folder = Engine.DataFolder.Resolve(options.DataDirectory);
+            file = new FileLogSink(Path.Combine(folder, LogFileName));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            Console.Error.WriteLine($"pinheist: cannot use the data folder: {ex.Message}");
+            return null;
+        }
+
+        GameEngine.Reset();
+        var console = new ConsoleLogSink(LogLevel.Warning);
+        Log.AddSink(console);
+        Log.AddSink(file);
+        Log.Info($"Pinheist starting ({options.Mode}); data in {folder}");
+
+        SqliteKeyValueStore store;
+        try
+        {
+            store = SqliteKeyValueStore.Open(folder);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Cannot open the progress store in {folder}: {ex.Message}");
+            Log.RemoveSink(console);
+            Log.RemoveSink(file);
+            file.Dispose();
+            return null;
+        }
+
+        KeyValueStore.Use(store);
+        if (options.Seed is { } seed)
+        {
+            GameRandom.Seed(seed);
+        }
+
+        PlaceholderScene.Register();
+        SceneManager.LoadScene(PlaceholderScene.Name);
+        return new GameSession(folder, console, file, store);
+    }
+
+    public void Dispose()
+    {
+        Log.Info("Pinheist stopping");
+        Log.RemoveSink(_console);
+        Log.RemoveSink(_file);
+        _file.Dispose();
+        _store.Dispose();
+    }
+}

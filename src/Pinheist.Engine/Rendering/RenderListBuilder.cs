@@ -1,0 +1,141 @@
+using System.Numerics;
+
+namespace Pinheist.Engine;
+
+/// <summary>
+/// Gathers what the loaded scenes show into a <see cref="RenderList"/>: the main camera (as
+/// <see cref="Camera.Main"/> picks it), the lights, the primitives on layers the camera shows, and the
+/// screen texts, from active objects and enabled components only. It walks the hierarchy once,
+/// composing world matrices on the way down, and reuses its lists, so a frame allocates nothing.
+/// </summary>
+public sealed class RenderListBuilder
+{
+    private readonly RenderList _list = new();
+
+    // The camera is known only after the walk, so primitives wait here with their layers to be culled.
+    private readonly List<int> _layers = [];
+    private Camera? _tagged;
+    private Matrix4x4 _taggedWorld;
+    private Camera? _first;
+    private Matrix4x4 _firstWorld;
+
+    /// <summary>Refills and returns this builder's list; the previous frame's contents are gone.</summary>
+    public RenderList Build()
+    {
+        _list.Clear();
+        _layers.Clear();
+        _tagged = null;
+        _first = null;
+
+        var scenes = SceneManager.Scenes;
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            if (!scenes[s].IsLoaded)
+            {
+                continue;
+            }
+
+            var roots = scenes[s].GetRootGameObjects();
+            for (var r = 0; r < roots.Count; r++)
+            {
+                Visit(roots[r], Matrix4x4.Identity);
+            }
+        }
+
+        var camera = _tagged ?? _first;
+        if (camera is not null)
+        {
+            _list.View = MakeView(camera, _tagged is not null ? _taggedWorld : _firstWorld);
+            Cull(camera.CullingMask);
+        }
+
+        return _list;
+    }
+
+    private void Visit(GameObject go, Matrix4x4 parentWorld)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed)
+        {
+            return;
+        }
+
+        var world = go.Transform.LocalMatrix * parentWorld;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour { Enabled: true, IsDestroyed: false } behaviour)
+            {
+                continue;
+            }
+
+            switch (behaviour)
+            {
+                case PrimitiveRenderer p:
+                    _list.PrimitiveItems.Add(new RenderPrimitive(p, p.Shape, world, p.Size, p.Color));
+                    _layers.Add(go.Layer);
+                    break;
+                case DirectionalLight l:
+                    _list.LightItems.Add(new RenderLight(Axis(world, Vector3.UnitZ, -Vector3.UnitY), l.Color, l.Intensity, l.AmbientColor));
+                    break;
+                case ScreenText t:
+                    _list.TextItems.Add(new RenderText(t.Text, t.FontSize, t.Color, t.Position, t.Alignment, t.Shadow));
+                    break;
+                case Camera c:
+                    if (_tagged is null && c.CompareTag(Camera.MainCameraTag))
+                    {
+                        _tagged = c;
+                        _taggedWorld = world;
+                    }
+
+                    if (_first is null)
+                    {
+                        _first = c;
+                        _firstWorld = world;
+                    }
+
+                    break;
+            }
+        }
+
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Visit(children[i].GameObject, world);
+        }
+    }
+
+    private void Cull(LayerMask mask)
+    {
+        var items = _list.PrimitiveItems;
+        var kept = 0;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (mask.Contains(_layers[i]))
+            {
+                items[kept++] = items[i];
+            }
+        }
+
+        items.RemoveRange(kept, items.Count - kept);
+    }
+
+    private static RenderView MakeView(Camera c, Matrix4x4 world) => new(
+        c,
+        world.Translation,
+        Axis(world, Vector3.UnitZ, Vector3.UnitZ),
+        Axis(world, Vector3.UnitY, Vector3.UnitY),
+        c.Orthographic,
+        c.FieldOfView,
+        c.OrthographicSize,
+        c.NearClipPlane,
+        c.FarClipPlane,
+        c.BackgroundColor);
+
+    // An object scaled to nothing has no direction; the fallback keeps NaN out of the renderer.
+    private static Vector3 Axis(Matrix4x4 world, Vector3 local, Vector3 fallback)
+    {
+        var v = Vector3.TransformNormal(local, world);
+        var length = v.Length();
+        return length > 1e-6f ? v / length : fallback;
+    }
+}
