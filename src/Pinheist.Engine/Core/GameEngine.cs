@@ -28,6 +28,9 @@ public static class GameEngine
         }
     }
 
+    /// <summary>
+    /// Starts a fresh engine. Log sinks are the host's and stay: whoever adds one removes it.
+    /// </summary>
     public static void Reset()
     {
         World.Current.Teardown();
@@ -63,7 +66,19 @@ public static class GameEngine
     }
 
     public static T? GetSystem<T>()
-        where T : EngineSystem => World.Current.Systems.OfType<T>().FirstOrDefault();
+        where T : EngineSystem
+    {
+        var systems = World.Current.Systems;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            if (systems[i] is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Adds a system to this engine instance; it runs after the built-in ones and goes with the next reset.</summary>
     public static void AddSystem(EngineSystem system) => World.Current.AddSystem(system);

@@ -5,6 +5,8 @@ namespace Pinheist.Engine;
 /// <summary>
 /// Position, rotation and scale of an object, relative to its parent, and its place among its
 /// parent's ordered children. World values are worked out from the parent chain when asked.
+/// Axes as the game's content was made for: x to the right, y up, z away from the viewer (a
+/// left-handed frame), so a side view looks along +z; renderers convert to their own frame.
 /// </summary>
 public sealed class Transform : Component
 {

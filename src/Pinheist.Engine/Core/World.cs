@@ -8,7 +8,7 @@ namespace Pinheist.Engine;
 /// </summary>
 internal sealed class World
 {
-    private static readonly Func<EngineSystem>[] BuiltInSystems = [];
+    private static readonly Func<EngineSystem>[] BuiltInSystems = [() => new TweenSystem()];
 
     private readonly List<Scene> _scenes = [];
     private readonly List<Behaviour> _behaviours = [];
@@ -45,11 +45,22 @@ internal sealed class World
 
     public List<Coroutine> Routines { get; } = [];
 
+    /// <summary>Active, enabled cameras in the order they were enabled.</summary>
+    public List<Camera> Cameras { get; } = [];
+
     public IReadOnlyList<EngineSystem> Systems => _systems;
 
     public bool InFrame { get; private set; }
 
     public void AddSystem(EngineSystem system) => _systems.Add(system);
+
+    public void AddCamera(Camera camera)
+    {
+        if (!Cameras.Contains(camera))
+        {
+            Cameras.Add(camera);
+        }
+    }
 
     public void Register(GameObject go)
     {
@@ -655,7 +666,11 @@ internal sealed class World
 
     private void ReplaceAllScenes(string name, Func<Scene, IEnumerable<float>> build)
     {
+        // The old scenes go first, so that what the new scene's build starts (tweens among them) stays.
+        ClearAllScenes(keep: null);
         var scene = new Scene(name);
+        _scenes.Add(scene);
+        ActiveScene = scene;
         _building = scene;
         try
         {
@@ -672,10 +687,19 @@ internal sealed class World
             _building = null;
         }
 
-        ReplaceAllScenes(scene, null);
+        Activate(scene, LoadSceneMode.Single);
     }
 
-    private void ReplaceAllScenes(Scene scene, AsyncOperation? op)
+    private void ReplaceAllScenes(Scene scene, AsyncOperation op)
+    {
+        ClearAllScenes(keep: scene);
+        _scenes.Add(scene);
+        ActiveScene = scene;
+        Activate(scene, LoadSceneMode.Single);
+        op.Finish();
+    }
+
+    private void ClearAllScenes(Scene? keep)
     {
         foreach (var s in _systems)
         {
@@ -684,7 +708,7 @@ internal sealed class World
 
         foreach (var old in _scenes.ToArray())
         {
-            if (old == scene)
+            if (old == keep)
             {
                 continue;
             }
@@ -702,16 +726,12 @@ internal sealed class World
                 DestroyQuietly(root);
             }
 
-            Log.Warning($"Loading of scene {pending.Scene.Name} dropped: scene {scene.Name} replaced every scene");
+            Log.Warning($"Loading of scene {pending.Scene.Name} dropped: another scene replaced every scene");
         }
 
         _asyncLoads.Clear();
         _delayed.Clear();
         _scenes.Clear();
-        _scenes.Add(scene);
-        ActiveScene = scene;
-        Activate(scene, LoadSceneMode.Single);
-        op?.Finish();
     }
 
     private void Activate(Scene scene, LoadSceneMode mode)
@@ -742,6 +762,7 @@ internal sealed class World
         }
 
         _asyncLoads.Clear();
+        Cameras.Clear();
         _behaviours.Clear();
         _pendingStart.Clear();
         _destroyQueue.Clear();

@@ -25,14 +25,29 @@ public sealed class Camera : Behaviour
     /// <summary>Cameras with a higher depth draw later, over those below.</summary>
     public float Depth { get; set; }
 
-    /// <summary>The first active camera tagged "MainCamera", else the first active camera.</summary>
+    /// <summary>The first active camera tagged "MainCamera", else the first active camera. Cheap enough to ask every frame.</summary>
     public static Camera? Main
     {
         get
         {
-            var cameras = FindObjectsOfType<Camera>();
-            return cameras.FirstOrDefault(c => c.CompareTag(MainCameraTag) && c.IsActiveAndEnabled)
-                ?? cameras.FirstOrDefault(c => c.IsActiveAndEnabled);
+            var cameras = World.Current.Cameras;
+            Camera? first = null;
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                var c = cameras[i];
+                if (c.CompareTag(MainCameraTag))
+                {
+                    return c;
+                }
+
+                first ??= c;
+            }
+
+            return first;
         }
     }
+
+    protected internal override void OnEnable() => World.Current.AddCamera(this);
+
+    protected internal override void OnDisable() => World.Current.Cameras.Remove(this);
 }

@@ -12,20 +12,14 @@ public sealed class RenderListBuilder
 {
     private readonly RenderList _list = new();
 
-    // The camera is known only after the walk, so primitives wait here with their layers to be culled.
+    // Primitives wait here with their layers until the walk is over and they are culled.
     private readonly List<int> _layers = [];
-    private Camera? _tagged;
-    private Matrix4x4 _taggedWorld;
-    private Camera? _first;
-    private Matrix4x4 _firstWorld;
 
     /// <summary>Refills and returns this builder's list; the previous frame's contents are gone.</summary>
     public RenderList Build()
     {
         _list.Clear();
         _layers.Clear();
-        _tagged = null;
-        _first = null;
 
         var scenes = SceneManager.Scenes;
         for (var s = 0; s < scenes.Count; s++)
@@ -42,10 +36,10 @@ public sealed class RenderListBuilder
             }
         }
 
-        var camera = _tagged ?? _first;
+        var camera = Camera.Main;
         if (camera is not null)
         {
-            _list.View = MakeView(camera, _tagged is not null ? _taggedWorld : _firstWorld);
+            _list.View = MakeView(camera, camera.Transform.LocalToWorldMatrix);
             Cull(camera.CullingMask);
         }
 
@@ -79,20 +73,6 @@ public sealed class RenderListBuilder
                     break;
                 case ScreenText t:
                     _list.TextItems.Add(new RenderText(t.Text, t.FontSize, t.Color, t.Position, t.Alignment, t.Shadow));
-                    break;
-                case Camera c:
-                    if (_tagged is null && c.CompareTag(Camera.MainCameraTag))
-                    {
-                        _tagged = c;
-                        _taggedWorld = world;
-                    }
-
-                    if (_first is null)
-                    {
-                        _first = c;
-                        _firstWorld = world;
-                    }
-
                     break;
             }
         }

@@ -142,6 +142,22 @@ public sealed class SceneTests
         }
     }
 
+    [Fact]
+    public void Tweens_of_the_old_scene_stop_and_those_the_new_scene_starts_run()
+    {
+        var old = new GameObject("old");
+        var oldTween = old.Transform.DOMoveX(10f, 1f);
+        Tween? started = null;
+        SceneManager.Register("Next", _ => started = new GameObject("mover").Transform.DOMoveX(1f, 0.1f));
+        SceneManager.LoadScene("Next");
+        _host.RunFrames(12);
+
+        Assert.False(oldTween.IsActive);
+        Assert.NotNull(started);
+        Assert.True(started.IsComplete);
+        Assert.Equal(1f, GameObject.Find("mover")!.Transform.Position.X, 4);
+    }
+
     private static IEnumerable<float> BuildInSteps(Scene scene)
     {
         new GameObject("part1");
