@@ -11,16 +11,8 @@ public sealed class PlaceholderSceneTests
     [Fact]
     public void It_loads_headless_with_everything_a_frame_needs()
     {
-        var log = new CapturingLogSink();
-        Log.AddSink(log);
-        try
-        {
-            Load(seed: 1).RunFrames(2);
-        }
-        finally
-        {
-            Log.RemoveSink(log);
-        }
+        using var log = CapturingLogSink.Attach();
+        Load(seed: 1).RunFrames(2);
 
         var frame = new RenderListBuilder().Build();
         Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);

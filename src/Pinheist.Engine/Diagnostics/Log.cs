@@ -118,9 +118,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
 }
 
 /// <summary>Keeps every line in memory, for tests that assert on what was logged.</summary>
-public sealed class CapturingLogSink : ILogSink
+public sealed class CapturingLogSink : ILogSink, IDisposable
 {
     private readonly List<LogEntry> _entries = [];
+
+    /// <summary>A sink already listening; disposing it stops it listening.</summary>
+    public static CapturingLogSink Attach()
+    {
+        var sink = new CapturingLogSink();
+        Log.AddSink(sink);
+        return sink;
+    }
+
+    public void Dispose() => Log.RemoveSink(this);
 
     public IReadOnlyList<LogEntry> Entries => _entries;
 

@@ -70,20 +70,12 @@ public sealed class HierarchyTests
     [Fact]
     public void An_object_cannot_be_put_under_its_own_child()
     {
-        var log = new CapturingLogSink();
-        Log.AddSink(log);
-        try
-        {
-            var parent = new GameObject("parent");
-            var child = new GameObject("child", parent.Transform);
-            parent.Transform.SetParent(child.Transform);
-            Assert.Null(parent.Transform.Parent);
-            Assert.Single(log.Errors);
-        }
-        finally
-        {
-            Log.RemoveSink(log);
-        }
+        using var log = CapturingLogSink.Attach();
+        var parent = new GameObject("parent");
+        var child = new GameObject("child", parent.Transform);
+        parent.Transform.SetParent(child.Transform);
+        Assert.Null(parent.Transform.Parent);
+        Assert.Single(log.Errors);
     }
 
     [Fact]
@@ -135,16 +127,13 @@ public sealed class HierarchyTests
         child.Transform.Position = new Vector3(12, 4, 0);
 
         child.Transform.SetParent(parent.Transform, worldPositionStays: true);
-        AssertNear(new Vector3(12, 4, 0), child.Transform.Position);
-        AssertNear(new Vector3(1, 2, 0), child.Transform.LocalPosition);
-        AssertNear(Vector3.One, child.Transform.LossyScale);
+        VectorAssert.Near(new Vector3(12, 4, 0), child.Transform.Position);
+        VectorAssert.Near(new Vector3(1, 2, 0), child.Transform.LocalPosition);
+        VectorAssert.Near(Vector3.One, child.Transform.LossyScale);
 
         child.Transform.SetParent(null, worldPositionStays: false);
-        AssertNear(new Vector3(1, 2, 0), child.Transform.Position);
+        VectorAssert.Near(new Vector3(1, 2, 0), child.Transform.Position);
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     private sealed class Marker : Behaviour
     {

@@ -147,20 +147,12 @@ public sealed class LifecycleTests
     [Fact]
     public void A_throwing_callback_is_logged_and_the_others_still_run()
     {
-        var log = new CapturingLogSink();
-        Log.AddSink(log);
-        try
-        {
-            new GameObject("bad").AddComponent<Thrower>();
-            Make("good", frames: true);
-            _host.Step();
-            Assert.Contains("good:Update", _journal);
-            Assert.Contains(log.Errors, e => e.Contains("Thrower.Update", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.RemoveSink(log);
-        }
+        using var log = CapturingLogSink.Attach();
+        new GameObject("bad").AddComponent<Thrower>();
+        Make("good", frames: true);
+        _host.Step();
+        Assert.Contains("good:Update", _journal);
+        Assert.Contains(log.Errors, e => e.Contains("Thrower.Update", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -83,19 +83,11 @@ public sealed class RoutineTests
     [Fact]
     public void A_routine_that_throws_is_logged_and_stopped()
     {
-        var log = new CapturingLogSink();
-        Log.AddSink(log);
-        try
-        {
-            var c = _runner.StartCoroutine(Throws());
-            _host.RunFrames(2);
-            Assert.True(c.IsDone);
-            Assert.Single(log.Errors);
-        }
-        finally
-        {
-            Log.RemoveSink(log);
-        }
+        using var log = CapturingLogSink.Attach();
+        var c = _runner.StartCoroutine(Throws());
+        _host.RunFrames(2);
+        Assert.True(c.IsDone);
+        Assert.Single(log.Errors);
     }
 
     [Fact]

@@ -59,28 +59,20 @@ public sealed class TemplateTests
     [Fact]
     public void A_template_that_throws_leaves_nothing_half_built()
     {
-        var log = new CapturingLogSink();
-        Log.AddSink(log);
-        try
+        using var log = CapturingLogSink.Attach();
+        var t = Templates.Register("Broken", () =>
         {
-            var t = Templates.Register("Broken", () =>
-            {
-                var root = new GameObject("half");
-                root.AddComponent<Settings>();
-                throw new InvalidOperationException("bad content");
-            });
-            Assert.Throws<InvalidOperationException>(() => EngineObject.Instantiate(t));
-            Assert.Null(GameObject.Find("half"));
-            Assert.Single(log.Errors);
+            var root = new GameObject("half");
+            root.AddComponent<Settings>();
+            throw new InvalidOperationException("bad content");
+        });
+        Assert.Throws<InvalidOperationException>(() => EngineObject.Instantiate(t));
+        Assert.Null(GameObject.Find("half"));
+        Assert.Single(log.Errors);
 
-            // The engine is still in order afterwards: plain objects are created at once again.
-            var s = new GameObject("fine").AddComponent<Settings>(x => x.Speed = 1f);
-            Assert.Equal(1f, s.SpeedSeenAtCreation);
-        }
-        finally
-        {
-            Log.RemoveSink(log);
-        }
+        // The engine is still in order afterwards: plain objects are created at once again.
+        var s = new GameObject("fine").AddComponent<Settings>(x => x.Speed = 1f);
+        Assert.Equal(1f, s.SpeedSeenAtCreation);
     }
 
     private sealed class Settings : Behaviour

@@ -18,16 +18,16 @@ public sealed class TransformTests
         child.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
 
         // A quarter turn about Z sends local +X to world +Y; the parent's scale doubles the offset.
-        AssertNear(new Vector3(5, 2, 0), child.Transform.Position);
+        VectorAssert.Near(new Vector3(5, 2, 0), child.Transform.Position);
         Assert.Equal(135f, child.Transform.EulerAngles.Z, 3);
-        AssertNear(new Vector3(0, 1, 0), root.Transform.Right);
+        VectorAssert.Near(new Vector3(0, 1, 0), root.Transform.Right);
 
         child.Transform.Position = new Vector3(5, -4, 0);
-        AssertNear(new Vector3(-2, 0, 0), child.Transform.LocalPosition);
+        VectorAssert.Near(new Vector3(-2, 0, 0), child.Transform.LocalPosition);
 
         child.Transform.Rotation = Quaternion.Identity;
         Assert.Equal(270f, child.Transform.LocalEulerAngles.Z, 3);
-        AssertNear(new Vector3(5, -4, 0), root.Transform.TransformPoint(child.Transform.LocalPosition));
+        VectorAssert.Near(new Vector3(5, -4, 0), root.Transform.TransformPoint(child.Transform.LocalPosition));
     }
 
     [Theory]
@@ -50,9 +50,5 @@ public sealed class TransformTests
     {
         var q = Euler.ToQuaternion(90, 90, 0);
         // X first sends +Y to +Z, then Y sends +Z to +X.
-        AssertNear(Vector3.UnitX, Vector3.Transform(Vector3.UnitY, q));
-    }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
-}
+        VectorAssert.Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitY, q));
+    }}

@@ -84,14 +84,14 @@ public sealed class RenderListTests
         AssertNear(hand.Transform.LocalToWorldMatrix, drawn.World);
 
         // The rig's quarter turn sends the arm's +X to world +Y and the hand's +Y to world -X; scales multiply.
-        AssertNear(new Vector3(5, 2, 0), arm.Transform.Position);
-        AssertNear(new Vector3(3, 2, 0), Vector3.Transform(Vector3.Zero, drawn.World));
-        AssertNear(new Vector3(3, 4, 0), Vector3.Transform(Vector3.UnitX, drawn.World));
+        VectorAssert.Near(new Vector3(5, 2, 0), arm.Transform.Position);
+        VectorAssert.Near(new Vector3(3, 2, 0), Vector3.Transform(Vector3.Zero, drawn.World));
+        VectorAssert.Near(new Vector3(3, 4, 0), Vector3.Transform(Vector3.UnitX, drawn.World));
 
         var view = Assert.IsType<RenderView>(list.View);
-        AssertNear(new Vector3(5, 0, 0), view.Position);
-        AssertNear(Vector3.UnitX, view.Forward);
-        AssertNear(Vector3.UnitX, Assert.Single(list.Lights).Direction);
+        VectorAssert.Near(new Vector3(5, 0, 0), view.Position);
+        VectorAssert.Near(Vector3.UnitX, view.Forward);
+        VectorAssert.Near(Vector3.UnitX, Assert.Single(list.Lights).Direction);
     }
 
     [Fact]
@@ -201,9 +201,6 @@ public sealed class RenderListTests
                 break;
         }
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     private static void AssertNear(Matrix4x4 expected, Matrix4x4 actual)
     {

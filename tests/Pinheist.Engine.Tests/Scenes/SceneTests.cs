@@ -102,44 +102,28 @@ public sealed class SceneTests
     [Fact]
     public void Unknown_scenes_are_reported_and_change_nothing()
     {
-        var log = new CapturingLogSink();
-        Log.AddSink(log);
-        try
-        {
-            var keep = new GameObject("keep");
-            Assert.False(SceneManager.LoadScene("Nowhere"));
-            Assert.Null(SceneManager.LoadSceneAsync("Nowhere", LoadSceneMode.Additive));
-            _host.Step();
-            Assert.True(keep != null);
-            Assert.Equal(2, log.Errors.Count());
-        }
-        finally
-        {
-            Log.RemoveSink(log);
-        }
+        using var log = CapturingLogSink.Attach();
+        var keep = new GameObject("keep");
+        Assert.False(SceneManager.LoadScene("Nowhere"));
+        Assert.Null(SceneManager.LoadSceneAsync("Nowhere", LoadSceneMode.Additive));
+        _host.Step();
+        Assert.True(keep != null);
+        Assert.Equal(2, log.Errors.Count());
     }
 
     [Fact]
     public void A_scene_that_fails_to_build_keeps_what_it_built_and_logs()
     {
-        var log = new CapturingLogSink();
-        Log.AddSink(log);
-        try
+        using var log = CapturingLogSink.Attach();
+        SceneManager.Register("Broken", _ =>
         {
-            SceneManager.Register("Broken", _ =>
-            {
-                new GameObject("built");
-                throw new InvalidOperationException("content missing");
-            });
-            SceneManager.LoadScene("Broken");
-            _host.Step();
-            Assert.NotNull(GameObject.Find("built"));
-            Assert.Contains(log.Errors, e => e.Contains("content missing", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.RemoveSink(log);
-        }
+            new GameObject("built");
+            throw new InvalidOperationException("content missing");
+        });
+        SceneManager.LoadScene("Broken");
+        _host.Step();
+        Assert.NotNull(GameObject.Find("built"));
+        Assert.Contains(log.Errors, e => e.Contains("content missing", StringComparison.Ordinal));
     }
 
     [Fact]
