@@ -51,4 +51,5 @@ public sealed class TransformTests
         var q = Euler.ToQuaternion(90, 90, 0);
         // X first sends +Y to +Z, then Y sends +Z to +X.
         VectorAssert.Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitY, q));
-    }}
+    }
+}
