@@ -73,7 +73,8 @@ internal static class DesktopHost
             }
 
             KeepMinimumSize();
-            var dt = screenshot ? HeadlessHost.DefaultFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, Time.MaximumDeltaTime);
+            // The engine clamps stalled frames itself.
+            var dt = screenshot ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
             GameEngine.Step(dt);
             var frame = builder.Build();
 

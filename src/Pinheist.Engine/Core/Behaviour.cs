@@ -31,8 +31,6 @@ public abstract class Behaviour : Component
     /// <summary>True between OnEnable and OnDisable.</summary>
     internal bool Live { get; set; }
 
-    internal int Order { get; set; }
-
     public bool Enabled
     {
         get => _enabled;

@@ -149,20 +149,14 @@ public sealed class Coroutine : YieldInstruction
         }
     }
 
-    internal bool ResumeIfReady()
+    internal void ResumeIfReady()
     {
-        if (IsDone)
+        if (IsDone || !Ready)
         {
-            return false;
-        }
-
-        if (!Ready)
-        {
-            return true;
+            return;
         }
 
         _waitingOn = null;
         Resume();
-        return !IsDone;
     }
 }

@@ -11,9 +11,7 @@ namespace Pinheist.Engine;
 public sealed class Transform : Component
 {
     private readonly List<Transform> _children = [];
-    private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
-    private Vector3 _localScale = Vector3.One;
 
     public Transform? Parent { get; private set; }
 
@@ -23,38 +21,15 @@ public sealed class Transform : Component
 
     public IReadOnlyList<Transform> Children => _children;
 
-    /// <summary>Set on every change of this transform; engine systems clear it when they have synced.</summary>
-    public bool HasChanged { get; set; }
-
-    public Vector3 LocalPosition
-    {
-        get => _localPosition;
-        set
-        {
-            _localPosition = value;
-            HasChanged = true;
-        }
-    }
+    public Vector3 LocalPosition { get; set; }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set
-        {
-            _localRotation = Quaternion.Normalize(value);
-            HasChanged = true;
-        }
+        set => _localRotation = Quaternion.Normalize(value);
     }
 
-    public Vector3 LocalScale
-    {
-        get => _localScale;
-        set
-        {
-            _localScale = value;
-            HasChanged = true;
-        }
-    }
+    public Vector3 LocalScale { get; set; } = Vector3.One;
 
     public Vector3 LocalEulerAngles
     {
@@ -64,7 +39,7 @@ public sealed class Transform : Component
 
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorldMatrix);
+        get => Parent is null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.LocalToWorldMatrix);
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
@@ -81,7 +56,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>The world scale, ignoring the skew a rotated, unevenly scaled parent would give.</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale => Parent is null ? LocalScale : Parent.LossyScale * LocalScale;
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
@@ -90,7 +65,7 @@ public sealed class Transform : Component
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
     public Matrix4x4 LocalToWorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
 
@@ -228,7 +203,6 @@ public sealed class Transform : Component
                 parentScale.Z == 0f ? scale.Z : scale.Z / parentScale.Z);
         }
 
-        HasChanged = true;
         if (wasActive != GameObject.ActiveInHierarchy)
         {
             World.Current.RefreshTree(GameObject);

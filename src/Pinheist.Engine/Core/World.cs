@@ -22,7 +22,6 @@ internal sealed class World
     private (string Name, Func<Scene, IEnumerable<float>> Build)? _pendingSingleLoad;
     private int _constructionDepth;
     private Scene? _building;
-    private int _nextOrder;
 
     public World()
     {
@@ -72,7 +71,6 @@ internal sealed class World
 
     public void Register(Behaviour behaviour)
     {
-        behaviour.Order = _nextOrder++;
         _behaviours.Add(behaviour);
         if (_constructionDepth > 0)
         {
