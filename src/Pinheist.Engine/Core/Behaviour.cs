@@ -84,6 +84,52 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>
+    /// Contacts of 2D colliders, delivered after the physics step that found them to behaviours on both
+    /// colliders' objects (and on the object of each attached body where that differs), enabled or not,
+    /// while their objects are active. <paramref name="other"/> is the other party's collider.
+    /// </summary>
+    protected internal virtual void OnTriggerEnter2D(Collider2D other)
+    {
+    }
+
+    protected internal virtual void OnTriggerStay2D(Collider2D other)
+    {
+    }
+
+    protected internal virtual void OnTriggerExit2D(Collider2D other)
+    {
+    }
+
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision)
+    {
+    }
+
+    protected internal virtual void OnCollisionStay2D(Collision2D collision)
+    {
+    }
+
+    protected internal virtual void OnCollisionExit2D(Collision2D collision)
+    {
+    }
+
+    /// <summary>
+    /// Touches in the world: the pointer went down over this object's 2D collider (and the UI did not
+    /// take it). While it stays down, <see cref="OnMouseDrag"/> follows every frame the pointer moves, and
+    /// <see cref="OnMouseUp"/> comes when it goes up, wherever it is then.
+    /// </summary>
+    protected internal virtual void OnMouseDown()
+    {
+    }
+
+    protected internal virtual void OnMouseDrag()
+    {
+    }
+
+    protected internal virtual void OnMouseUp()
+    {
+    }
+
+    /// <summary>
     /// Runs a routine on this behaviour: it runs now up to its first yield, then resumes on later frames
     /// after each frame's Update. Yield null for the next frame, a <see cref="WaitForSeconds"/> for game time,
     /// another routine or an <see cref="AsyncOperation"/> to wait for it.

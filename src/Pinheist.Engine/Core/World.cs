@@ -8,7 +8,17 @@ namespace Pinheist.Engine;
 /// </summary>
 internal sealed class World
 {
-    private static readonly Func<EngineSystem>[] BuiltInSystems = [() => new TweenSystem()];
+    // In this order within each phase: input reaches objects first; physics 2D before the loose 3D pieces;
+    // animators after tweens, so a state changed by a tween callback plays from this frame.
+    private static readonly Func<EngineSystem>[] BuiltInSystems =
+    [
+        () => new InputSystem(),
+        () => new Physics2DSystem(),
+        () => new Physics3DSystem(),
+        () => new TweenSystem(),
+        () => new AnimatorSystem(),
+        () => new AudioSystem(),
+    ];
 
     private readonly List<Scene> _scenes = [];
     private readonly List<Behaviour> _behaviours = [];
