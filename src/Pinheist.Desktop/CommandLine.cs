@@ -34,6 +34,13 @@ internal static class CommandLine
             HelpName = "N",
         };
 
+        var scene = new Option<string?>("--scene")
+        {
+            Description = $"Open this scene instead of the game's first ({string.Join(", ", GameSession.SceneNames)})",
+            HelpName = "NAME",
+        };
+        scene.AcceptOnlyFromAmong([.. GameSession.SceneNames]);
+
         // For CI: tells whether a screenshot came out as a real picture, without a window.
         var checkPng = new Option<string?>("--check-png") { Hidden = true, HelpName = "FILE" };
 
@@ -59,6 +66,7 @@ internal static class CommandLine
             headless,
             dataDirectory,
             seed,
+            scene,
             checkPng,
         };
         root.Validators.Add(result =>
@@ -84,7 +92,7 @@ internal static class CommandLine
                 LaunchMode.Headless => HeadlessFrames,
                 _ => (int?)null,
             };
-            var options = new LaunchOptions(mode, frameLimit, shot, parsed.GetValue(dataDirectory), parsed.GetValue(seed), arguments);
+            var options = new LaunchOptions(mode, frameLimit, shot, parsed.GetValue(dataDirectory), parsed.GetValue(seed), parsed.GetValue(scene), arguments);
             return mode == LaunchMode.Headless ? HeadlessRun.Run(options) : DesktopHost.Run(options);
         });
         return root;

@@ -58,6 +58,7 @@ internal static class DesktopHost
     {
         var screenshot = options.Mode == LaunchMode.Screenshot;
         var builder = new RenderListBuilder();
+        var input = new RaylibInput();
         var timings = new FrameTimings();
         var targetFrameRate = 0;
         var frames = 0;
@@ -73,6 +74,8 @@ internal static class DesktopHost
             }
 
             KeepMinimumSize();
+            input.Feed();
+
             // The engine clamps stalled frames itself.
             var dt = screenshot ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
             GameEngine.Step(dt);

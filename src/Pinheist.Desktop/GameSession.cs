@@ -11,6 +11,9 @@ internal sealed class GameSession : IDisposable
 {
     public const string LogFileName = "pinheist.log";
 
+    /// <summary>The scenes a player or tester may open by name; the first is where the game starts.</summary>
+    public static readonly string[] SceneNames = [PlaceholderScene.Name];
+
     private readonly ConsoleLogSink _console;
     private readonly FileLogSink _file;
     private readonly SqliteKeyValueStore _store;
@@ -68,7 +71,7 @@ internal sealed class GameSession : IDisposable
         }
 
         PlaceholderScene.Register();
-        SceneManager.LoadScene(PlaceholderScene.Name);
+        SceneManager.LoadScene(options.Scene ?? SceneNames[0]);
         return new GameSession(folder, console, file, store);
     }
 

@@ -8,6 +8,7 @@ internal enum LaunchMode
 }
 
 /// <param name="Frames">How many frames to run before exiting; null runs until the window closes.</param>
+/// <param name="Scene">The scene to open first; null opens the game's own first scene.</param>
 /// <param name="Arguments">The command line as given, to repeat in advice to the player.</param>
 internal sealed record LaunchOptions(
     LaunchMode Mode,
@@ -15,4 +16,5 @@ internal sealed record LaunchOptions(
     string? ScreenshotPath,
     string? DataDirectory,
     int? Seed,
+    string? Scene,
     IReadOnlyList<string> Arguments);

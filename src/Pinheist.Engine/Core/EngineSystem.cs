@@ -6,6 +6,11 @@ namespace Pinheist.Engine;
 /// </summary>
 public abstract class EngineSystem
 {
+    /// <summary>At the very start of a frame, before anything else runs in it.</summary>
+    public virtual void BeginFrame()
+    {
+    }
+
     /// <summary>After the behaviours' fixed-step callbacks of one step.</summary>
     public virtual void FixedStep()
     {

@@ -36,6 +36,7 @@ public static class GameEngine
         World.Current.Teardown();
         Time.ResetForEngine();
         LayerMask.ResetForEngine();
+        Screen.ResetForEngine();
         SceneManager.ResetForEngine();
         Templates.ResetForEngine();
         GameRandom.ResetForEngine();

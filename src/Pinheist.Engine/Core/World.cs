@@ -456,6 +456,11 @@ internal sealed class World
         try
         {
             Time.BeginFrame(unscaledDeltaTime);
+            foreach (var s in _systems)
+            {
+                CallSystem(s, static x => x.BeginFrame(), "BeginFrame");
+            }
+
             RunStarts();
             RunFixedSteps();
             foreach (var s in _systems)

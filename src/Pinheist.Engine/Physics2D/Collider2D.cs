@@ -4,4 +4,6 @@ namespace Pinheist.Engine;
 public abstract class Collider2D : Behaviour
 {
     public bool IsTrigger { get; set; }
+
+    public Rigidbody2D? AttachedRigidbody => GetComponentInParent<Rigidbody2D>();
 }

@@ -1,0 +1,85 @@
+using System.Numerics;
+using System.Text;
+using Pinheist.Engine;
+using Raylib_cs;
+
+namespace Pinheist.Desktop;
+
+/// <summary>Feeds the window's size, mouse and keyboard to the engine before each frame. Window thread only.</summary>
+internal sealed class RaylibInput
+{
+    private static readonly (KeyCode Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
+
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    private readonly StringBuilder _typed = new();
+
+    public void Feed()
+    {
+        var height = Raylib.GetScreenHeight();
+        Screen.SetSize(Raylib.GetScreenWidth(), height);
+
+        // Raylib counts pixels from the top; the engine, like its cameras, from the bottom.
+        var mouse = Raylib.GetMousePosition();
+        InputFeed.MovePointer(new Vector2(mouse.X, height - mouse.Y));
+        for (var i = 0; i < Buttons.Length; i++)
+        {
+            InputFeed.SetButton(i, Raylib.IsMouseButtonDown(Buttons[i]));
+        }
+
+        foreach (var (key, raylib) in Keys)
+        {
+            InputFeed.SetKey(key, Raylib.IsKeyDown(raylib));
+        }
+
+        _typed.Clear();
+        for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+        {
+            _typed.Append(char.ConvertFromUtf32(c));
+        }
+
+        if (_typed.Length > 0)
+        {
+            InputFeed.Type(_typed.ToString());
+        }
+    }
+
+    private static (KeyCode, KeyboardKey)[] BuildKeyTable()
+    {
+        var table = new List<(KeyCode, KeyboardKey)>
+        {
+            (KeyCode.Space, KeyboardKey.Space),
+            (KeyCode.Return, KeyboardKey.Enter),
+            (KeyCode.Escape, KeyboardKey.Escape),
+            (KeyCode.Backspace, KeyboardKey.Backspace),
+            (KeyCode.Delete, KeyboardKey.Delete),
+            (KeyCode.Tab, KeyboardKey.Tab),
+            (KeyCode.LeftArrow, KeyboardKey.Left),
+            (KeyCode.RightArrow, KeyboardKey.Right),
+            (KeyCode.UpArrow, KeyboardKey.Up),
+            (KeyCode.DownArrow, KeyboardKey.Down),
+            (KeyCode.Home, KeyboardKey.Home),
+            (KeyCode.End, KeyboardKey.End),
+            (KeyCode.LeftShift, KeyboardKey.LeftShift),
+            (KeyCode.RightShift, KeyboardKey.RightShift),
+            (KeyCode.LeftControl, KeyboardKey.LeftControl),
+            (KeyCode.RightControl, KeyboardKey.RightControl),
+        };
+        for (var i = 0; i < 26; i++)
+        {
+            table.Add((KeyCode.A + i, KeyboardKey.A + i));
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            table.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
+        }
+
+        for (var i = 0; i < 12; i++)
+        {
+            table.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+        }
+
+        return [.. table];
+    }
+}

@@ -1,0 +1,5 @@
+namespace Pinheist.Engine;
+
+public sealed class Rigidbody2D : Behaviour
+{
+}
