@@ -36,6 +36,11 @@ public abstract class EngineSystem
     {
     }
 
+    /// <summary>The engine is being reset and this system goes with it: free what it holds outside .NET.</summary>
+    public virtual void Shutdown()
+    {
+    }
+
     /// <summary>Every object is about to go because a scene replaces all others.</summary>
     public virtual void SceneReplaced()
     {

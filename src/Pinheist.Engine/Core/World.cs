@@ -774,6 +774,11 @@ internal sealed class World
             r.Stop();
         }
 
+        foreach (var s in _systems)
+        {
+            CallSystem(s, static x => x.Shutdown(), "Shutdown");
+        }
+
         _asyncLoads.Clear();
         Cameras.Clear();
         _behaviours.Clear();

@@ -15,9 +15,6 @@ namespace Pinheist.Engine;
 /// </summary>
 internal sealed class Physics3DSystem : EngineSystem
 {
-    // Worlds hold native memory; a reset drops the engine without a word to its systems, so the next one frees it.
-    private static readonly List<JWorld> OpenWorlds = [];
-
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<Collider> _colliders = [];
     private readonly Dictionary<Shape, Collider> _shapeOwners = new(ReferenceEqualityComparer.Instance);
@@ -25,8 +22,6 @@ internal sealed class Physics3DSystem : EngineSystem
     private Vector3 _gravity = Physics.DefaultGravity;
     private JWorld? _world;
     private long _sequence;
-
-    public Physics3DSystem() => GameEngine.AddResetHook(DisposeStaleWorlds);
 
     public static Physics3DSystem Current =>
         GameEngine.GetSystem<Physics3DSystem>() ?? throw new InvalidOperationException("The engine has no 3D physics");
@@ -48,6 +43,13 @@ internal sealed class Physics3DSystem : EngineSystem
     internal JWorld PhysicsWorld => _world ??= CreateWorld();
 
     internal bool HasWorld => _world is not null;
+
+    // The physics world holds native memory, which must not wait for a finaliser it does not have.
+    public override void Shutdown()
+    {
+        _world?.Dispose();
+        _world = null;
+    }
 
     public override void FixedStep()
     {
@@ -365,27 +367,6 @@ internal sealed class Physics3DSystem : EngineSystem
             SubstepCount = 2,
             Gravity = _gravity.ToJitter(),
         };
-        lock (OpenWorlds)
-        {
-            OpenWorlds.Add(world);
-        }
-
         return world;
-    }
-
-    private static void DisposeStaleWorlds()
-    {
-        var current = GameEngine.GetSystem<Physics3DSystem>()?._world;
-        lock (OpenWorlds)
-        {
-            for (var i = OpenWorlds.Count - 1; i >= 0; i--)
-            {
-                if (OpenWorlds[i] != current)
-                {
-                    OpenWorlds[i].Dispose();
-                    OpenWorlds.RemoveAt(i);
-                }
-            }
-        }
     }
 }
