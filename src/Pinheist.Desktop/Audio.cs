@@ -2,12 +2,18 @@ using Raylib_cs;
 
 namespace Pinheist.Desktop;
 
-/// <summary>The sound device. A machine with no sound card plays nothing and says nothing: the game goes on without it.</summary>
+/// <summary>
+/// The sound device, and the engine's voices played through it while it is open. A machine with no sound
+/// card plays nothing and says nothing: the game goes on without it.
+/// </summary>
 internal sealed class Audio : IDisposable
 {
+    private readonly RaylibAudio _backend = new();
+
     private Audio(bool ready)
     {
         IsReady = ready;
+        Engine.AudioBackend.Use(_backend);
     }
 
     public bool IsReady { get; }
@@ -30,6 +36,8 @@ internal sealed class Audio : IDisposable
 
     public void Dispose()
     {
+        Engine.AudioBackend.Use(null);
+        _backend.Dispose();
         if (IsReady)
         {
             Raylib.CloseAudioDevice();
