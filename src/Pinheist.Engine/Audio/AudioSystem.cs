@@ -4,7 +4,7 @@ namespace Pinheist.Engine;
 /// Keeps the engine's table of playing voices and tells the installed <see cref="AudioBackend"/> what to do.
 /// Sound plays in real time: a voice's clock runs on unscaled time, so the time scale neither speeds nor
 /// pauses it. The engine's clock, not the device, decides when a clip has ended, so headless runs replay
-/// exactly. A fresh engine makes a fresh system, which first silences what the last engine left playing.
+/// exactly. An engine being reset silences everything it left playing.
 /// </summary>
 internal sealed class AudioSystem : EngineSystem
 {
@@ -15,11 +15,6 @@ internal sealed class AudioSystem : EngineSystem
 
     private readonly List<AudioVoice> _voices = [];
     private int _nextVoice;
-
-    public AudioSystem()
-    {
-        AudioBackend.Current.StopAll();
-    }
 
     internal static AudioSystem Current
     {
@@ -38,6 +33,12 @@ internal sealed class AudioSystem : EngineSystem
     }
 
     internal int VoiceCount => _voices.Count;
+
+    public override void Shutdown()
+    {
+        _voices.Clear();
+        AudioBackend.Current.StopAll();
+    }
 
     public override void Update()
     {
