@@ -12,7 +12,7 @@ internal sealed class GameSession : IDisposable
     public const string LogFileName = "pinheist.log";
 
     /// <summary>The scenes a player or tester may open by name; the first is where the game starts.</summary>
-    public static readonly string[] SceneNames = [PlaceholderScene.Name];
+    public static readonly string[] SceneNames = [PlaceholderScene.Name, PhysicsDemoScene.Name];
 
     private readonly ConsoleLogSink _console;
     private readonly FileLogSink _file;
@@ -71,6 +71,7 @@ internal sealed class GameSession : IDisposable
         }
 
         PlaceholderScene.Register();
+        PhysicsDemoScene.Register();
         SceneManager.LoadScene(options.Scene ?? SceneNames[0]);
         return new GameSession(folder, console, file, store);
     }

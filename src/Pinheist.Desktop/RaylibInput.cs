@@ -22,6 +22,8 @@ internal sealed class RaylibInput
         // Raylib counts pixels from the top; the engine, like its cameras, from the bottom.
         var mouse = Raylib.GetMousePosition();
         InputFeed.MovePointer(new Vector2(mouse.X, height - mouse.Y));
+        // Raylib reports the state at each poll, so a press and release between two polls (only
+        // synthetic clicks are that quick) is not seen.
         for (var i = 0; i < Buttons.Length; i++)
         {
             InputFeed.SetButton(i, Raylib.IsMouseButtonDown(Buttons[i]));

@@ -19,6 +19,7 @@ internal sealed class Physics3DSystem : EngineSystem
     private readonly List<Collider> _colliders = [];
     private readonly Dictionary<Shape, Collider> _shapeOwners = new(ReferenceEqualityComparer.Instance);
     private readonly List<IDynamicTreeProxy> _candidates = [];
+    private readonly HashSet<RigidBody> _woken = new(ReferenceEqualityComparer.Instance);
     private Vector3 _gravity = Physics.DefaultGravity;
     private JWorld? _world;
     private long _sequence;
@@ -60,7 +61,31 @@ internal sealed class Physics3DSystem : EngineSystem
 
         PushTransforms();
         _world.Step(Time.FixedDeltaTime, multiThread: false);
+        KeepWakes();
         PullTransforms();
+    }
+
+    /// <summary>Wakes a body, and sees to it that the wake holds through the next step.</summary>
+    public void Wake(RigidBody body)
+    {
+        body.SetActivationState(true);
+        _woken.Add(body);
+    }
+
+    // A body woken in the step in which the world decided its island should sleep is put to sleep all the
+    // same, with its new velocity kept but never used: a wall's bricks could hang in the air after their
+    // burst. Such a body is woken again; it has lost one step, not the rest of its flight.
+    private void KeepWakes()
+    {
+        foreach (var body in _woken)
+        {
+            if (!body.IsActive && body.MotionType == MotionType.Dynamic && body.Shapes.Count > 0 && _world!.RigidBodies.Contains(body))
+            {
+                body.SetActivationState(true);
+            }
+        }
+
+        _woken.Clear();
     }
 
     /// <summary>The nearest enabled body on the collider's object or above it.</summary>
@@ -209,7 +234,7 @@ internal sealed class Physics3DSystem : EngineSystem
             {
                 body.Position = pose.Position.ToJitter();
                 body.Orientation = pose.Rotation.ToJitter();
-                body.SetActivationState(true);
+                Wake(body);
                 rb.SyncedPose = pose;
             }
         }
@@ -279,7 +304,7 @@ internal sealed class Physics3DSystem : EngineSystem
         {
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             body.SetMassInertia(owner.Mass);
-            body.SetActivationState(true);
+            Wake(body);
             c.Host = body;
         }
         else
@@ -317,7 +342,7 @@ internal sealed class Physics3DSystem : EngineSystem
         {
             host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             host.SetMassInertia(c.Owner.Mass);
-            host.SetActivationState(true);
+            Wake(host);
         }
 
         _shapeOwners.Remove(shape);

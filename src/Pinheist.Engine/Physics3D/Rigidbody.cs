@@ -35,7 +35,7 @@ public sealed class Rigidbody : Behaviour
             if (Body is { } body)
             {
                 body.AffectedByGravity = value;
-                body.SetActivationState(true);
+                Physics3DSystem.Current.Wake(body);
             }
         }
     }
@@ -56,7 +56,7 @@ public sealed class Rigidbody : Behaviour
                 body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
                 body.Velocity = default;
                 body.AngularVelocity = default;
-                body.SetActivationState(true);
+                Physics3DSystem.Current.Wake(body);
             }
         }
     }
@@ -103,7 +103,7 @@ public sealed class Rigidbody : Behaviour
             if (Body is { MotionType: MotionType.Dynamic } body)
             {
                 body.Velocity = value.ToJitter();
-                body.SetActivationState(true);
+                Physics3DSystem.Current.Wake(body);
             }
         }
     }
@@ -118,7 +118,7 @@ public sealed class Rigidbody : Behaviour
             if (Body is { MotionType: MotionType.Dynamic } body)
             {
                 body.AngularVelocity = value.ToJitter();
-                body.SetActivationState(true);
+                Physics3DSystem.Current.Wake(body);
             }
         }
     }
@@ -138,7 +138,13 @@ public sealed class Rigidbody : Behaviour
 
     internal bool AwakeAtLastPull { get; set; } = true;
 
-    public void WakeUp() => Body?.SetActivationState(true);
+    public void WakeUp()
+    {
+        if (Body is { } body)
+        {
+            Physics3DSystem.Current.Wake(body);
+        }
+    }
 
     /// <summary>Changes the velocity at once, as <paramref name="mode"/> says, through the centre of mass.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
@@ -146,6 +152,7 @@ public sealed class Rigidbody : Behaviour
         if (Body is { MotionType: MotionType.Dynamic } body)
         {
             body.ApplyImpulse(ToImpulse(force, mode).ToJitter(), wakeup: true);
+            Physics3DSystem.Current.Wake(body);
         }
     }
 
@@ -155,6 +162,7 @@ public sealed class Rigidbody : Behaviour
         if (Body is { MotionType: MotionType.Dynamic } body)
         {
             body.ApplyImpulse(ToImpulse(force, mode).ToJitter(), position.ToJitter(), wakeup: true);
+            Physics3DSystem.Current.Wake(body);
         }
     }
 

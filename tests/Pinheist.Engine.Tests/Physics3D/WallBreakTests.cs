@@ -97,4 +97,35 @@ public sealed class WallBreakTests
             p.Transform.Rotation.X, p.Transform.Rotation.Y, p.Transform.Rotation.Z, p.Transform.Rotation.W,
         })];
     }
+
+    // The world puts a still island to sleep about a second after it stops; a break that lands on any step
+    // around then, the very step of falling asleep included, must still throw the pieces.
+    [Fact]
+    public void A_wall_breaking_on_any_step_around_its_falling_asleep_still_flies_apart()
+    {
+        var stuck = new List<int>();
+        for (var steps = 40; steps <= 70; steps++)
+        {
+            var host = new HeadlessHost(frameTime: 0.02f, seed: 1);
+            Pieces.Floor();
+            var pieces = Pieces.Wall(WallOrigin);
+            host.RunFrames(steps);
+
+            pieces.ForEach(Pieces.Break);
+            foreach (var p in pieces)
+            {
+                p.AddExplosionForce(6f, BreakPoint, explosionRadius: 3f, upwardsModifier: 1f, ForceMode.Impulse);
+            }
+
+            var top = pieces[^1];
+            var before = top.Transform.Position;
+            host.RunFrames(5);
+            if (Vector3.Distance(before, top.Transform.Position) < 0.1f)
+            {
+                stuck.Add(steps);
+            }
+        }
+
+        Assert.Empty(stuck);
+    }
 }
