@@ -48,6 +48,7 @@ internal sealed class Physics3DSystem : EngineSystem
     // The physics world holds native memory, which must not wait for a finaliser it does not have.
     public override void Shutdown()
     {
+        _woken.Clear();
         _world?.Dispose();
         _world = null;
     }
@@ -79,7 +80,7 @@ internal sealed class Physics3DSystem : EngineSystem
     {
         foreach (var body in _woken)
         {
-            if (!body.IsActive && body.MotionType == MotionType.Dynamic && body.Shapes.Count > 0 && _world!.RigidBodies.Contains(body))
+            if (!body.IsActive && body.MotionType == MotionType.Dynamic && body.Shapes.Count > 0)
             {
                 body.SetActivationState(true);
             }
@@ -138,6 +139,7 @@ internal sealed class Physics3DSystem : EngineSystem
         }
 
         PhysicsWorld.Remove(body);
+        _woken.Remove(body);
         rigidbody.Release();
         _bodies.Remove(rigidbody);
         foreach (var c in carried)
@@ -337,6 +339,7 @@ internal sealed class Physics3DSystem : EngineSystem
         if (c.Owner is null)
         {
             PhysicsWorld.Remove(host);
+            _woken.Remove(host);
         }
         else if (c.Owner.Body == host)
         {
