@@ -6,27 +6,10 @@ namespace Pinheist.Engine;
 /// </summary>
 internal sealed class AnimatorSystem : EngineSystem
 {
-    private static World? _cachedWorld;
-    private static AnimatorSystem? _cachedSystem;
-
     private readonly List<Animator> _animators = [];
     private Animator[] _pass = [];
 
-    internal static AnimatorSystem Current
-    {
-        get
-        {
-            var world = World.Current;
-            if (!ReferenceEquals(world, _cachedWorld) || _cachedSystem is null)
-            {
-                _cachedSystem = world.Systems.OfType<AnimatorSystem>().FirstOrDefault()
-                    ?? throw new InvalidOperationException("The engine has no animator system");
-                _cachedWorld = world;
-            }
-
-            return _cachedSystem;
-        }
-    }
+    internal static AnimatorSystem Current => World.Current.System<AnimatorSystem>();
 
     internal int Count => _animators.Count;
 

@@ -10,27 +10,10 @@ internal sealed class AudioSystem : EngineSystem
 {
     private const double Epsilon = 1e-6;
 
-    private static World? _cachedWorld;
-    private static AudioSystem? _cachedSystem;
-
     private readonly List<AudioVoice> _voices = [];
     private int _nextVoice;
 
-    internal static AudioSystem Current
-    {
-        get
-        {
-            var world = World.Current;
-            if (!ReferenceEquals(world, _cachedWorld) || _cachedSystem is null)
-            {
-                _cachedSystem = world.Systems.OfType<AudioSystem>().FirstOrDefault()
-                    ?? throw new InvalidOperationException("The engine has no audio system");
-                _cachedWorld = world;
-            }
-
-            return _cachedSystem;
-        }
-    }
+    internal static AudioSystem Current => World.Current.System<AudioSystem>();
 
     internal int VoiceCount => _voices.Count;
 

@@ -63,6 +63,29 @@ internal sealed class World
 
     public void AddSystem(EngineSystem system) => _systems.Add(system);
 
+    /// <summary>The built-in system of a kind: asked for on every physics call and input read, so it is cached per engine.</summary>
+    public T System<T>()
+        where T : EngineSystem => SystemOf<T>.In(this);
+
+    private static class SystemOf<T>
+        where T : EngineSystem
+    {
+        private static World? _world;
+        private static T? _system;
+
+        public static T In(World world)
+        {
+            if (!ReferenceEquals(world, _world) || _system is null)
+            {
+                _system = world._systems.OfType<T>().FirstOrDefault()
+                    ?? throw new InvalidOperationException($"The engine has no {typeof(T).Name}");
+                _world = world;
+            }
+
+            return _system;
+        }
+    }
+
     public void AddCamera(Camera camera)
     {
         if (!Cameras.Contains(camera))

@@ -29,7 +29,7 @@ public static class Input
     /// <summary>True while the UI has taken the current press: the world gets none of it.</summary>
     public static bool IsPointerClaimed => State.PointerClaimed;
 
-    private static InputState State => GameEngine.GetSystem<InputSystem>()?.State ?? InputState.Idle;
+    private static InputState State => World.Current.System<InputSystem>().State;
 
     public static bool GetMouseButtonDown(int button) => State.ButtonDown(button);
 
@@ -61,5 +61,5 @@ public static class Input
     /// For the UI, from its input pass before the world's: the press that went down in this frame is the
     /// UI's, and the world sees none of it until the button goes up.
     /// </summary>
-    public static void ClaimPointer() => GameEngine.GetSystem<InputSystem>()?.State.Claim();
+    public static void ClaimPointer() => State.Claim();
 }

@@ -16,8 +16,6 @@ internal sealed class InputState
     private readonly StringBuilder _typing = new();
     private Vector2 _fedPointer;
 
-    public static InputState Idle { get; } = new();
-
     public Vector2 Pointer { get; private set; }
 
     public Vector2 PreviousPointer { get; private set; }

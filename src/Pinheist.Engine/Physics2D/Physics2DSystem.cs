@@ -28,9 +28,6 @@ internal sealed class Physics2DSystem : EngineSystem
 {
     public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
 
-    private static World? _cachedWorld;
-    private static Physics2DSystem? _cachedSystem;
-
     private readonly AWorld _world = new(DefaultGravity.ToAether());
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<Collider2D> _colliders = [];
@@ -47,21 +44,7 @@ internal sealed class Physics2DSystem : EngineSystem
     }
 
     /// <summary>The 2D physics of the running engine.</summary>
-    internal static Physics2DSystem Current
-    {
-        get
-        {
-            var world = World.Current;
-            if (!ReferenceEquals(world, _cachedWorld) || _cachedSystem is null)
-            {
-                _cachedSystem = GameEngine.GetSystem<Physics2DSystem>()
-                    ?? throw new InvalidOperationException("The engine has no 2D physics");
-                _cachedWorld = world;
-            }
-
-            return _cachedSystem;
-        }
-    }
+    internal static Physics2DSystem Current => World.Current.System<Physics2DSystem>();
 
     public LayerCollisionMatrix Layers { get; } = new();
 

@@ -24,8 +24,7 @@ internal sealed class Physics3DSystem : EngineSystem
     private JWorld? _world;
     private long _sequence;
 
-    public static Physics3DSystem Current =>
-        GameEngine.GetSystem<Physics3DSystem>() ?? throw new InvalidOperationException("The engine has no 3D physics");
+    public static Physics3DSystem Current => World.Current.System<Physics3DSystem>();
 
     public Vector3 Gravity
     {

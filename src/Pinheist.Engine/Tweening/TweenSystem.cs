@@ -7,9 +7,6 @@ namespace Pinheist.Engine;
 /// </summary>
 public sealed class TweenSystem : EngineSystem
 {
-    private static World? _cachedWorld;
-    private static TweenSystem? _cachedSystem;
-
     private readonly List<Tween> _tweens = [];
 
     /// <summary>The ease new tweens get (not sequences, which play linearly).</summary>
@@ -34,20 +31,7 @@ public sealed class TweenSystem : EngineSystem
     }
 
     /// <summary>The tween system of the running engine.</summary>
-    internal static TweenSystem Current
-    {
-        get
-        {
-            var world = World.Current;
-            if (!ReferenceEquals(world, _cachedWorld) || _cachedSystem is null)
-            {
-                _cachedSystem = Find(world) ?? throw new InvalidOperationException("The engine has no tween system");
-                _cachedWorld = world;
-            }
-
-            return _cachedSystem;
-        }
-    }
+    internal static TweenSystem Current => World.Current.System<TweenSystem>();
 
     public override void Update()
     {
@@ -141,17 +125,4 @@ public sealed class TweenSystem : EngineSystem
     private static bool IsLive(Tween tween) => !tween.IsKilled && tween.Parent is null;
 
     private static bool Matches(Tween tween, object targetOrId) => Equals(tween.Target, targetOrId) || Equals(tween.Id, targetOrId);
-
-    private static TweenSystem? Find(World world)
-    {
-        foreach (var system in world.Systems)
-        {
-            if (system is TweenSystem tweens)
-            {
-                return tweens;
-            }
-        }
-
-        return null;
-    }
 }

@@ -31,22 +31,7 @@ public static class PhysicsDemoScene
 
     private static void Build()
     {
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 1.5f, -24f);
-        camera.AddComponent<Camera>(c =>
-        {
-            c.FieldOfView = 45f;
-            c.BackgroundColor = Sky;
-        });
-
-        var sun = new GameObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(33f, 25f, 0f);
-        sun.AddComponent<DirectionalLight>(l =>
-        {
-            l.Color = new Color(1f, 0.97f, 0.9f);
-            l.Intensity = 0.6f;
-            l.AmbientColor = new Color(0.57f, 0.59f, 0.66f);
-        });
+        Scenery.CameraAndSun(new Vector3(0f, 1.5f, -24f), fieldOfView: 45f, Sky);
 
         Scenery.Solid("Floor", new Vector3(0f, FloorTop - 0.5f, 0f), new Vector2(12f, 1f), Grass, depth: 4f);
         Scenery.Box("Soil", new Vector3(0f, FloorTop - 2f, 0f), new Vector3(11.8f, 2f, 3.8f), Soil);
@@ -68,8 +53,8 @@ public static class PhysicsDemoScene
         DemoWall.Build(new Vector3(3.9f, FloorTop, 0f), FloorTop);
         new GameObject("Controls").AddComponent<DemoControls>();
 
-        Text("Title", "Physics bench", 110f, new Vector2(540f, 150f), Color.White, shadow: true);
-        Text("Hint", "Click the pin. Space bursts the wall. R restarts.", 40f, new Vector2(540f, 1800f), Color.FromHex("#24476B"), shadow: false);
+        Scenery.Text("Title", "Physics bench", 110f, new Vector2(540f, 150f), Color.White, shadow: true);
+        Scenery.Text("Hint", "Click the pin. Space bursts the wall. R restarts.", 40f, new Vector2(540f, 1800f), Color.FromHex("#24476B"), shadow: false);
     }
 
     private static void Crate(int index, Vector3 position)
@@ -85,15 +70,4 @@ public static class PhysicsDemoScene
             r.Color = CrateColours[index % CrateColours.Length];
         });
     }
-
-    private static void Text(string name, string text, float size, Vector2 position, Color color, bool shadow) =>
-        new GameObject(name).AddComponent<ScreenText>(t =>
-        {
-            t.Text = text;
-            t.FontSize = size;
-            t.Position = position;
-            t.Alignment = ScreenTextAlignment.Centre;
-            t.Color = color;
-            t.Shadow = shadow;
-        });
 }

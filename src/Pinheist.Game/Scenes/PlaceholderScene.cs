@@ -42,24 +42,7 @@ public static class PlaceholderScene
 
     private static void Build()
     {
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 6f, -37f);
-        camera.AddComponent<Camera>(c =>
-        {
-            c.FieldOfView = 45f;
-            c.BackgroundColor = Sky;
-        });
-
-        var sun = new GameObject("Sun");
-        // From the upper left and in front, so faces towards the player are bright and left sides lit more than right ones.
-        sun.Transform.EulerAngles = new Vector3(33f, 25f, 0f);
-        sun.AddComponent<DirectionalLight>(l =>
-        {
-            l.Color = new Color(1f, 0.97f, 0.9f);
-            l.Intensity = 0.6f;
-            l.AmbientColor = new Color(0.57f, 0.59f, 0.66f);
-        });
-
+        Scenery.CameraAndSun(new Vector3(0f, 6f, -37f), fieldOfView: 45f, Sky);
         BuildGround();
         BuildHouse();
         BuildPins();
@@ -68,8 +51,8 @@ public static class PlaceholderScene
         BuildCar(new Vector3(6.1f, 0f, -0.2f));
         BuildSky();
 
-        Text("Title", "Pinheist", 180f, new Vector2(540f, 170f), Color.White, shadow: true);
-        Text("Tagline", "Pull the pins. Grab the loot. Get away.", 48f, new Vector2(540f, 1740f), Color.FromHex("#24476B"), shadow: false);
+        Scenery.Text("Title", "Pinheist", 180f, new Vector2(540f, 170f), Color.White, shadow: true);
+        Scenery.Text("Tagline", "Pull the pins. Grab the loot. Get away.", 48f, new Vector2(540f, 1740f), Color.FromHex("#24476B"), shadow: false);
     }
 
     private static void BuildGround()
@@ -202,32 +185,6 @@ public static class PlaceholderScene
         }
     }
 
-    private static GameObject Part(string name, Transform? parent, PrimitiveShape shape, Vector3 position, Vector3 size, Color color, Vector3? eulerAngles = null)
-    {
-        var go = parent is null ? new GameObject(name) : new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        if (eulerAngles is { } e)
-        {
-            go.Transform.LocalEulerAngles = e;
-        }
-
-        go.AddComponent<PrimitiveRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Size = size;
-            r.Color = color;
-        });
-        return go;
-    }
-
-    private static void Text(string name, string text, float size, Vector2 position, Color color, bool shadow) =>
-        new GameObject(name).AddComponent<ScreenText>(t =>
-        {
-            t.Text = text;
-            t.FontSize = size;
-            t.Position = position;
-            t.Alignment = ScreenTextAlignment.Centre;
-            t.Color = color;
-            t.Shadow = shadow;
-        });
+    private static GameObject Part(string name, Transform? parent, PrimitiveShape shape, Vector3 position, Vector3 size, Color color, Vector3? eulerAngles = null) =>
+        Scenery.Box(name, position, size, color, parent, eulerAngles, shape);
 }

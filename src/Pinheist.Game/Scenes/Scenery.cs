@@ -3,9 +3,45 @@ using Pinheist.Engine;
 
 namespace Pinheist.Game.Scenes;
 
-/// <summary>Still parts of a bench scene: boxes to look at, and solid ones that both kinds of physics stand on.</summary>
+/// <summary>
+/// What every scene of the world is set with: the camera and the sun, boxes to look at, solid ones that
+/// both kinds of physics stand on, and texts on the screen.
+/// </summary>
 internal static class Scenery
 {
+    /// <summary>A perspective camera looking along +z at the level, and a sun from the upper left and in front.</summary>
+    public static void CameraAndSun(Vector3 cameraPosition, float fieldOfView, Color sky)
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = cameraPosition;
+        camera.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = fieldOfView;
+            c.BackgroundColor = sky;
+        });
+
+        // Faces towards the player come out bright, and left sides lit more than right ones.
+        var sun = new GameObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(33f, 25f, 0f);
+        sun.AddComponent<DirectionalLight>(l =>
+        {
+            l.Color = new Color(1f, 0.97f, 0.9f);
+            l.Intensity = 0.6f;
+            l.AmbientColor = new Color(0.57f, 0.59f, 0.66f);
+        });
+    }
+
+    public static void Text(string name, string text, float size, Vector2 position, Color color, bool shadow) =>
+        new GameObject(name).AddComponent<ScreenText>(t =>
+        {
+            t.Text = text;
+            t.FontSize = size;
+            t.Position = position;
+            t.Alignment = ScreenTextAlignment.Centre;
+            t.Color = color;
+            t.Shadow = shadow;
+        });
+
     public static GameObject Box(string name, Vector3 position, Vector3 size, Color color, Transform? parent = null, Vector3? eulerAngles = null, PrimitiveShape shape = PrimitiveShape.Cube)
     {
         var go = parent is null ? new GameObject(name) : new GameObject(name, parent);
