@@ -142,4 +142,18 @@ public sealed class WorldTouchTests
         Press(new Vector3(5f, 5f, 0f));
         Assert.Empty(_journal);
     }
+
+    [Fact]
+    public void A_collider_on_a_child_of_a_body_reaches_the_child_and_the_body_object()
+    {
+        var pin = new GameObject("pin");
+        pin.AddComponent<Rigidbody2D>(b => b.BodyType = RigidbodyType2D.Kinematic);
+        pin.AddComponent<Touchable>(t => t.Journal = _journal);
+        var handle = Box("handle", new Vector3(2f, 0f, 0f), new Vector2(1f, 1f));
+        handle.Transform.SetParent(pin.Transform);
+        _host.Step();
+
+        Press(new Vector3(2f, 0f, 0f));
+        Assert.Equal(["handle:down", "pin:down"], _journal);
+    }
 }
