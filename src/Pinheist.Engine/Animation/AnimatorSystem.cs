@@ -11,8 +11,6 @@ internal sealed class AnimatorSystem : EngineSystem
 
     internal static AnimatorSystem Current => World.Current.System<AnimatorSystem>();
 
-    internal int Count => _animators.Count;
-
     public override void Update()
     {
         var count = _animators.Count;

@@ -15,8 +15,6 @@ internal sealed class AudioSystem : EngineSystem
 
     internal static AudioSystem Current => World.Current.System<AudioSystem>();
 
-    internal int VoiceCount => _voices.Count;
-
     public override void Shutdown()
     {
         _voices.Clear();

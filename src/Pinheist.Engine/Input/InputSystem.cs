@@ -90,7 +90,7 @@ internal sealed class InputSystem : EngineSystem
         {
             foreach (var component in go.Components)
             {
-                if (component is Behaviour b && TouchHandlers.Overrides(b.GetType()))
+                if (component is Behaviour b && BehaviourHookCache.Has(b, BehaviourHooks.Touch))
                 {
                     return true;
                 }
@@ -112,7 +112,7 @@ internal sealed class InputSystem : EngineSystem
         {
             foreach (var component in go.Components.ToArray())
             {
-                if (component is Behaviour { IsActiveAndEnabled: true } b && TouchHandlers.Overrides(b.GetType()))
+                if (component is Behaviour { IsActiveAndEnabled: true } b && BehaviourHookCache.Has(b, BehaviourHooks.Touch))
                 {
                     try
                     {

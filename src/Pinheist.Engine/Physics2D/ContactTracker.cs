@@ -157,17 +157,17 @@ internal sealed class ContactTracker
         }
     }
 
-    private static ContactHooks HookFor(bool trigger, Phase phase) => (trigger, phase) switch
+    private static BehaviourHooks HookFor(bool trigger, Phase phase) => (trigger, phase) switch
     {
-        (true, Phase.Enter) => ContactHooks.TriggerEnter,
-        (true, Phase.Stay) => ContactHooks.TriggerStay,
-        (true, Phase.Exit) => ContactHooks.TriggerExit,
-        (false, Phase.Enter) => ContactHooks.CollisionEnter,
-        (false, Phase.Stay) => ContactHooks.CollisionStay,
-        _ => ContactHooks.CollisionExit,
+        (true, Phase.Enter) => BehaviourHooks.TriggerEnter,
+        (true, Phase.Stay) => BehaviourHooks.TriggerStay,
+        (true, Phase.Exit) => BehaviourHooks.TriggerExit,
+        (false, Phase.Enter) => BehaviourHooks.CollisionEnter,
+        (false, Phase.Stay) => BehaviourHooks.CollisionStay,
+        _ => BehaviourHooks.CollisionExit,
     };
 
-    private void AddRecipients(GameObject go, ContactHooks hook)
+    private void AddRecipients(GameObject go, BehaviourHooks hook)
     {
         if (go.IsDestroyed || !go.ActiveInHierarchy)
         {
@@ -176,7 +176,7 @@ internal sealed class ContactTracker
 
         foreach (var c in go.Components)
         {
-            if (c is Behaviour { Created: true, IsDestroyed: false } b && (ContactHookCache.Of(b.GetType()) & hook) != 0)
+            if (c is Behaviour { Created: true, IsDestroyed: false } b && BehaviourHookCache.Has(b, hook))
             {
                 _recipients.Add(b);
             }

@@ -54,9 +54,6 @@ internal sealed class Physics2DSystem : EngineSystem
         set => _world.Gravity = value.ToAether();
     }
 
-    /// <summary>Bodies in the world, own static bodies of colliders included.</summary>
-    public int BodyCount => _world.BodyList.Count;
-
     public int TouchingPairCount => _contacts.TouchingCount;
 
     public bool IsPending(Behaviour b) => _pendingSet.Contains(b);
