@@ -12,14 +12,10 @@ public sealed class RenderListBuilder
 {
     private readonly RenderList _list = new();
 
-    // Primitives wait here with their layers until the walk is over and they are culled.
-    private readonly List<int> _layers = [];
-
     /// <summary>Refills and returns this builder's list; the previous frame's contents are gone.</summary>
     public RenderList Build()
     {
         _list.Clear();
-        _layers.Clear();
 
         var scenes = SceneManager.Scenes;
         for (var s = 0; s < scenes.Count; s++)
@@ -36,11 +32,16 @@ public sealed class RenderListBuilder
             }
         }
 
-        var camera = Camera.Main;
-        if (camera is not null)
+        var main = Camera.Main;
+        var cameras = World.Current.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
-            _list.View = MakeView(camera, camera.Transform.LocalToWorldMatrix);
-            Cull(camera.CullingMask);
+            var view = MakeView(cameras[i], cameras[i].Transform.LocalToWorldMatrix);
+            InsertByDepth(view);
+            if (ReferenceEquals(cameras[i], main))
+            {
+                _list.View = view;
+            }
         }
 
         return _list;
@@ -65,8 +66,7 @@ public sealed class RenderListBuilder
             switch (behaviour)
             {
                 case PrimitiveRenderer p:
-                    _list.PrimitiveItems.Add(new RenderPrimitive(p, p.Shape, world, p.Size, p.Color));
-                    _layers.Add(go.Layer);
+                    _list.PrimitiveItems.Add(new RenderPrimitive(p, p.Shape, world, p.Size, p.Color, go.Layer));
                     break;
                 case DirectionalLight l:
                     _list.LightItems.Add(new RenderLight(Axis(world, Vector3.UnitZ, -Vector3.UnitY), l.Color, l.Intensity, l.AmbientColor));
@@ -84,19 +84,17 @@ public sealed class RenderListBuilder
         }
     }
 
-    private void Cull(LayerMask mask)
+    // Insertion keeps equal depths in enabling order, and the handful of cameras makes it cheap.
+    private void InsertByDepth(RenderView view)
     {
-        var items = _list.PrimitiveItems;
-        var kept = 0;
-        for (var i = 0; i < items.Count; i++)
+        var views = _list.ViewItems;
+        var at = views.Count;
+        while (at > 0 && views[at - 1].Depth > view.Depth)
         {
-            if (mask.Contains(_layers[i]))
-            {
-                items[kept++] = items[i];
-            }
+            at--;
         }
 
-        items.RemoveRange(kept, items.Count - kept);
+        views.Insert(at, view);
     }
 
     private static RenderView MakeView(Camera c, Matrix4x4 world) => new(
@@ -109,7 +107,9 @@ public sealed class RenderListBuilder
         c.OrthographicSize,
         c.NearClipPlane,
         c.FarClipPlane,
-        c.BackgroundColor);
+        c.BackgroundColor,
+        c.CullingMask,
+        c.Depth);
 
     // An object scaled to nothing has no direction; the fallback keeps NaN out of the renderer.
     private static Vector3 Axis(Matrix4x4 world, Vector3 local, Vector3 fallback)

@@ -95,7 +95,7 @@ public sealed class RenderListTests
     }
 
     [Fact]
-    public void The_culling_mask_leaves_out_primitives_on_hidden_layers_only()
+    public void The_culling_mask_hides_primitives_on_hidden_layers_only()
     {
         const int Hidden = 8;
         var camera = new GameObject("camera").AddComponent<Camera>(c => c.CullingMask = ~(1 << Hidden));
@@ -112,11 +112,13 @@ public sealed class RenderListTests
         _host.Step();
 
         var list = _builder.Build();
-        Assert.Equal([new Color(0, 0, 0), new Color(0.9f, 0, 0), Color.Blue], list.Primitives.Select(p => p.Color));
+        var view = list.Views.Single();
+        Assert.Equal([new Color(0, 0, 0), new Color(0.9f, 0, 0), Color.Blue], list.Primitives.Where(p => view.Shows(p)).Select(p => p.Color));
         Assert.Equal(3, list.Texts.Count);
 
         camera.CullingMask = LayerMask.Everything;
-        Assert.Equal(4, _builder.Build().Primitives.Count);
+        view = _builder.Build().Views.Single();
+        Assert.Equal(4, _builder.Build().Primitives.Count(p => view.Shows(p)));
     }
 
     public static TheoryData<string, string?> Cameras => new()
@@ -154,6 +156,20 @@ public sealed class RenderListTests
         {
             Assert.Equal(new Vector3(expected!.Length, 0, 0), v.Position);
         }
+    }
+
+    [Fact]
+    public void Views_come_lowest_depth_first_and_equal_depths_in_enabling_order()
+    {
+        foreach (var (name, depth) in new[] { ("overlay", 5f), ("back", -1f), ("main", 0f), ("second", 0f) })
+        {
+            new GameObject(name).AddComponent<Camera>(c => c.Depth = depth);
+        }
+
+        _host.Step();
+        var list = _builder.Build();
+        Assert.Equal(["back", "main", "second", "overlay"], list.Views.Select(v => v.Camera.Name));
+        Assert.Equal(Camera.Main!.Name, list.View?.Camera.Name);
     }
 
     [Fact]
