@@ -10,7 +10,7 @@ namespace Pinheist.Desktop;
 /// Draws a frame with Raylib: a soft gradient backdrop, the world's primitives lit by the scene's light,
 /// then the screen texts scaled from the portrait reference canvas to the window. Window thread only.
 /// </summary>
-internal sealed class RaylibRenderer : IRenderer, IDisposable
+internal sealed class RaylibRenderer : IRenderer, IUiModelDrawer, IDisposable
 {
     // Low counts keep the low-poly look and the vertex count small under software GL.
     private const int SphereRings = 10;
@@ -28,9 +28,13 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     private readonly LitShader _shader = new();
     private readonly UiFont _font = UiFont.Load();
+    private readonly SpriteTextures _textures = new();
+    private readonly UiPass _ui;
 
     public RaylibRenderer()
     {
+        _ui = new UiPass(_font.Font, _textures, this);
+        TextMeasure.Use(new RaylibTextMeasurer(_font.Font));
         if (!_shader.IsValid)
         {
             Log.Warning("The lighting shader did not build; the world is drawn unlit");
@@ -50,11 +54,17 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             DrawWorld(view, frame, width, height);
         }
 
-        DrawTexts(frame.Texts, width, height);
+        _ui.Draw(frame, width, height);
+    }
+
+    public void DrawUiModels(IReadOnlyList<RenderPrimitive> primitives, int first, int count, Vector2 canvasSize, RenderLight light)
+    {
     }
 
     public void Dispose()
     {
+        TextMeasure.UseEstimate();
+        _textures.Dispose();
         _font.Dispose();
         _shader.Dispose();
     }
@@ -160,42 +170,4 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     // rlgl reads matrices in the transpose of System.Numerics' layout.
     private static void Multiply(Matrix4x4 m) => Rlgl.MultMatrixf(Matrix4x4.Transpose(m));
-
-    private void DrawTexts(IReadOnlyList<RenderText> texts, int width, int height)
-    {
-        var scale = MathF.Min(width / ScreenText.ReferenceWidth, height / ScreenText.ReferenceHeight);
-        var offset = new Vector2((width - (ScreenText.ReferenceWidth * scale)) / 2f, (height - (ScreenText.ReferenceHeight * scale)) / 2f);
-        var font = _font.Font;
-        for (var i = 0; i < texts.Count; i++)
-        {
-            var t = texts[i];
-            if (string.IsNullOrEmpty(t.Text))
-            {
-                continue;
-            }
-
-            var size = t.FontSize * scale;
-            var spacing = size * LetterSpacing;
-            var anchor = t.Alignment switch
-            {
-                ScreenTextAlignment.Centre => 0.5f,
-                ScreenTextAlignment.Right => 1f,
-                _ => 0f,
-            };
-            var measured = Raylib.MeasureTextEx(font, t.Text, size, spacing);
-
-            // Whole pixels keep the glyphs' edges sharp.
-            var at = new Vector2(
-                MathF.Round(offset.X + (t.Position.X * scale) - (anchor * measured.X)),
-                MathF.Round(offset.Y + (t.Position.Y * scale)));
-            if (t.Shadow)
-            {
-                var drop = MathF.Max(1f, MathF.Round(size * 0.05f));
-                var shade = new Color(0.05f, 0.1f, 0.2f, 0.35f * t.Color.A);
-                Raylib.DrawTextEx(font, t.Text, at + new Vector2(drop * 0.5f, drop), size, spacing, shade.ToRaylib());
-            }
-
-            Raylib.DrawTextEx(font, t.Text, at, size, spacing, t.Color.ToRaylib());
-        }
-    }
 }

@@ -19,7 +19,7 @@ public sealed class PlaceholderSceneTests
         var view = Assert.IsType<RenderView>(frame.View);
         Assert.Equal("Main Camera", view.Camera.Name);
         Assert.Single(frame.Lights);
-        Assert.Contains(frame.Texts, t => t.Text == "Pinheist");
+        Assert.Contains(frame.UiItems, t => t.Graphic is Label { Text: "Pinheist" });
         Assert.True(frame.Primitives.Count >= 20, $"only {frame.Primitives.Count} primitives");
         Assert.Contains(frame.Primitives, p => p.Shape == PrimitiveShape.Cylinder);
         Assert.Contains(frame.Primitives, p => p.Shape == PrimitiveShape.Sphere);

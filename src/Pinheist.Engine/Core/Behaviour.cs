@@ -130,6 +130,14 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>
+    /// The overlay pass, once a frame after every late callback: draw with <see cref="GUI"/> here. What it
+    /// draws lasts one frame.
+    /// </summary>
+    protected internal virtual void OnGUI()
+    {
+    }
+
+    /// <summary>
     /// Runs a routine on this behaviour: it runs now up to its first yield, then resumes on later frames
     /// after each frame's Update. Yield null for the next frame, a <see cref="WaitForSeconds"/> for game time,
     /// another routine or an <see cref="AsyncOperation"/> to wait for it.

@@ -4,7 +4,7 @@ using System.Reflection;
 namespace Pinheist.Engine;
 
 /// <summary>
-/// The contact and touch callbacks a behaviour type overrides, so that the engine calls, and allocates
+/// The contact, touch and overlay callbacks a behaviour type overrides, so that the engine calls, and allocates
 /// for, only those someone listens to: bodies and colliders hear nothing, most scripts want one or two.
 /// </summary>
 [Flags]
@@ -21,6 +21,7 @@ internal enum BehaviourHooks
     MouseDrag = 1 << 7,
     MouseUp = 1 << 8,
     Touch = MouseDown | MouseDrag | MouseUp,
+    Gui = 1 << 9,
 }
 
 internal static class BehaviourHookCache
@@ -38,6 +39,7 @@ internal static class BehaviourHookCache
         (nameof(Behaviour.OnMouseDown), Type.EmptyTypes, BehaviourHooks.MouseDown),
         (nameof(Behaviour.OnMouseDrag), Type.EmptyTypes, BehaviourHooks.MouseDrag),
         (nameof(Behaviour.OnMouseUp), Type.EmptyTypes, BehaviourHooks.MouseUp),
+        (nameof(Behaviour.OnGUI), Type.EmptyTypes, BehaviourHooks.Gui),
     ];
 
     public static BehaviourHooks Of(Type type) => Known.GetOrAdd(type, static t =>

@@ -8,10 +8,11 @@ namespace Pinheist.Engine;
 /// </summary>
 internal sealed class World
 {
-    // In this order within each phase: input reaches objects first; physics 2D before the loose 3D pieces;
+    // In this order within each phase: the UI takes the pointer before the world; input reaches objects first; physics 2D before the loose 3D pieces;
     // animators after tweens, so a state changed by a tween callback plays from this frame.
     private static readonly Func<EngineSystem>[] BuiltInSystems =
     [
+        () => new UISystem(),
         () => new InputSystem(),
         () => new Physics2DSystem(),
         () => new Physics3DSystem(),
@@ -574,7 +575,7 @@ internal sealed class World
         }
     }
 
-    private void ForEachStarted(Action<Behaviour> call, string phase)
+    public void ForEachStarted(Action<Behaviour> call, string phase)
     {
         // Behaviours added during the pass sit past the count taken here and wait for their start.
         for (int i = 0, n = _behaviours.Count; i < n; i++)

@@ -8,12 +8,27 @@ public enum FillMethod
     Radial360,
 }
 
-/// <summary>A UI picture: a tint, and how much of it shows when it stands for a bar or a dial.</summary>
-public sealed class Image : Behaviour
+/// <summary>
+/// A UI picture: a sprite tinted by <see cref="Graphic.Color"/>, or a plain colour with rounded corners
+/// when it has none. A sprite with a border stretches only its middle. A fill below 1 shows part of it,
+/// for bars and dials.
+/// </summary>
+public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
+    private float _cornerRadius;
 
-    public Color Color { get; set; } = Color.White;
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Corner radius in reference pixels of a plain-colour image; kept within half its shorter side when drawn.</summary>
+    public float CornerRadius
+    {
+        get => _cornerRadius;
+        set => _cornerRadius = value > 0f ? value : 0f;
+    }
+
+    /// <summary>Shows the whole sprite at its own aspect inside the rectangle instead of stretching it.</summary>
+    public bool PreserveAspect { get; set; }
 
     /// <summary>The part shown, from 0 to 1; values outside are clamped (NaN reads as 0).</summary>
     public float FillAmount
@@ -30,6 +45,15 @@ public sealed class Image : Behaviour
     /// </summary>
     public int FillOrigin { get; set; }
 
-    /// <summary>Whether it takes pointer hits.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    /// <summary>Whether a radial fill grows clockwise from its origin.</summary>
+    public bool FillClockwise { get; set; } = true;
+
+    /// <summary>Sets the rectangle to the sprite's own size.</summary>
+    public void SetNativeSize()
+    {
+        if (Sprite is { } sprite)
+        {
+            RectTransform.SetSize(sprite.Size);
+        }
+    }
 }

@@ -53,8 +53,9 @@ public static class PhysicsDemoScene
         DemoWall.Build(new Vector3(3.9f, FloorTop, 0f), FloorTop);
         new GameObject("Controls").AddComponent<DemoControls>();
 
-        Scenery.Text("Title", "Physics bench", 110f, new Vector2(540f, 150f), Color.White, shadow: true);
-        Scenery.Text("Hint", "Click the pin. Space bursts the wall. R restarts.", 40f, new Vector2(540f, 1800f), Color.FromHex("#24476B"), shadow: false);
+        var canvas = Scenery.Canvas();
+        Scenery.Text(canvas, "Title", "Physics bench", 110f, 150f, Color.White, shadow: true);
+        Scenery.Text(canvas, "Hint", "Click the pin. Space bursts the wall. R restarts.", 40f, 1800f, Color.FromHex("#24476B"), shadow: false);
     }
 
     private static void Crate(int index, Vector3 position)

@@ -51,8 +51,9 @@ public static class PlaceholderScene
         BuildCar(new Vector3(6.1f, 0f, -0.2f));
         BuildSky();
 
-        Scenery.Text("Title", "Pinheist", 180f, new Vector2(540f, 170f), Color.White, shadow: true);
-        Scenery.Text("Tagline", "Pull the pins. Grab the loot. Get away.", 48f, new Vector2(540f, 1740f), Color.FromHex("#24476B"), shadow: false);
+        var canvas = Scenery.Canvas();
+        Scenery.Text(canvas, "Title", "Pinheist", 180f, 170f, Color.White, shadow: true);
+        Scenery.Text(canvas, "Tagline", "Pull the pins. Grab the loot. Get away.", 48f, 1740f, Color.FromHex("#24476B"), shadow: false);
     }
 
     private static void BuildGround()

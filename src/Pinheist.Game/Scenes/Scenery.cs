@@ -31,16 +31,34 @@ internal static class Scenery
         });
     }
 
-    public static void Text(string name, string text, float size, Vector2 position, Color color, bool shadow) =>
-        new GameObject(name).AddComponent<ScreenText>(t =>
+    /// <summary>A canvas for a scene's labels and controls, over the world.</summary>
+    public static Transform Canvas(string name = "Canvas") => new GameObject(name).AddComponent<Canvas>().Transform;
+
+    /// <summary>A line of text centred at the top of the canvas, <paramref name="top"/> reference pixels down from its upper edge.</summary>
+    public static Label Text(Transform canvas, string name, string text, float size, float top, Color color, bool shadow)
+    {
+        var go = new GameObject(name, canvas);
+        go.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = new Vector2(0.5f, 1f);
+            r.AnchorMax = new Vector2(0.5f, 1f);
+            r.Pivot = new Vector2(0.5f, 1f);
+            r.SizeDelta = new Vector2(1040f, size * 1.3f);
+            r.AnchoredPosition = new Vector2(0f, -top);
+        });
+        return go.AddComponent<Label>(t =>
         {
             t.Text = text;
             t.FontSize = size;
-            t.Position = position;
-            t.Alignment = ScreenTextAlignment.Centre;
+            t.Alignment = TextAnchor.UpperCenter;
             t.Color = color;
-            t.Shadow = shadow;
+            if (shadow)
+            {
+                t.ShadowColor = new Color(0.05f, 0.1f, 0.2f, 0.35f);
+                t.ShadowOffset = new Vector2(size * 0.025f, -size * 0.05f);
+            }
         });
+    }
 
     public static GameObject Box(string name, Vector3 position, Vector3 size, Color color, Transform? parent = null, Vector3? eulerAngles = null, PrimitiveShape shape = PrimitiveShape.Cube)
     {

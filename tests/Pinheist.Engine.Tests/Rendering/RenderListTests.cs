@@ -18,22 +18,19 @@ public sealed class RenderListTests
         var child = new GameObject("child", parent.Transform);
         var box = child.AddComponent<PrimitiveRenderer>();
         var light = child.AddComponent<DirectionalLight>();
-        var text = child.AddComponent<ScreenText>(t => t.Text = "hello");
         new GameObject("other").AddComponent<PrimitiveRenderer>(p => p.Color = Color.Red);
         _host.Step();
 
-        Hide(hiding, parent, child, box, light, text, shown: false);
+        Hide(hiding, parent, child, box, light, shown: false);
         var list = _builder.Build();
         Assert.Equal([Color.Red], list.Primitives.Select(p => p.Color));
         Assert.Empty(list.Lights);
-        Assert.Empty(list.Texts);
 
-        Hide(hiding, parent, child, box, light, text, shown: true);
+        Hide(hiding, parent, child, box, light, shown: true);
         list = _builder.Build();
         Assert.Equal([Color.White, Color.Red], list.Primitives.Select(p => p.Color));
         Assert.Same(box, list.Primitives[0].Source);
         Assert.Single(list.Lights);
-        Assert.Equal(["hello"], list.Texts.Select(t => t.Text));
     }
 
     [Fact]
@@ -103,7 +100,6 @@ public sealed class RenderListTests
         {
             var go = new GameObject($"on {layer}") { Layer = layer };
             go.AddComponent<PrimitiveRenderer>(p => p.Color = new Color(layer / 10f, 0, 0));
-            go.AddComponent<ScreenText>(t => t.Text = $"text {layer}");
         }
 
         // A hidden parent's layer does not hide a child on a shown layer.
@@ -114,7 +110,6 @@ public sealed class RenderListTests
         var list = _builder.Build();
         var view = list.Views.Single();
         Assert.Equal([new Color(0, 0, 0), new Color(0.9f, 0, 0), Color.Blue], list.Primitives.Where(p => view.Shows(p)).Select(p => p.Color));
-        Assert.Equal(3, list.Texts.Count);
 
         camera.CullingMask = LayerMask.Everything;
         view = _builder.Build().Views.Single();
@@ -177,11 +172,12 @@ public sealed class RenderListTests
     {
         new GameObject("camera").AddComponent<Camera>();
         new GameObject("sun").AddComponent<DirectionalLight>();
+        var canvas = new GameObject("canvas").AddComponent<Canvas>();
         for (var i = 0; i < 50; i++)
         {
+            new GameObject($"label {i}", canvas.Transform).AddComponent<Label>(l => l.Text = "hello");
             var go = new GameObject($"box {i}") { Layer = i % 3 };
             new GameObject("inner", go.Transform).AddComponent<PrimitiveRenderer>();
-            go.AddComponent<ScreenText>();
         }
 
         _host.Step();
@@ -196,11 +192,11 @@ public sealed class RenderListTests
         var again = _builder.Build();
         Assert.Same(first, again);
         Assert.Equal(50, again.Primitives.Count);
-        Assert.Equal(50, again.Texts.Count);
+        Assert.Equal(50, again.UiItems.Count);
         Assert.Equal(0, allocated);
     }
 
-    private static void Hide(string hiding, GameObject parent, GameObject child, PrimitiveRenderer box, DirectionalLight light, ScreenText text, bool shown)
+    private static void Hide(string hiding, GameObject parent, GameObject child, PrimitiveRenderer box, DirectionalLight light, bool shown)
     {
         switch (hiding)
         {
@@ -213,7 +209,6 @@ public sealed class RenderListTests
             default:
                 box.Enabled = shown;
                 light.Enabled = shown;
-                text.Enabled = shown;
                 break;
         }
     }
