@@ -41,6 +41,19 @@ internal static class CommandLine
         };
         scene.AcceptOnlyFromAmong([.. GameSession.SceneNames]);
 
+        var size = new Option<string?>("--size")
+        {
+            Description = $"Open the window at this size in pixels (default {DesktopHost.DefaultWidth}x{DesktopHost.DefaultHeight})",
+            HelpName = "WxH",
+        };
+        size.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } text && WindowSize.Parse(text) is null)
+            {
+                result.AddError($"--size takes WIDTHxHEIGHT, each from {DesktopHost.MinimumWidth}x{DesktopHost.MinimumHeight} to 8192: '{text}' is not");
+            }
+        });
+
         // For CI: tells whether a screenshot came out as a real picture, without a window.
         var checkPng = new Option<string?>("--check-png") { Hidden = true, HelpName = "FILE" };
 
@@ -67,6 +80,7 @@ internal static class CommandLine
             dataDirectory,
             seed,
             scene,
+            size,
             checkPng,
         };
         root.Validators.Add(result =>
@@ -92,7 +106,10 @@ internal static class CommandLine
                 LaunchMode.Headless => HeadlessFrames,
                 _ => (int?)null,
             };
-            var options = new LaunchOptions(mode, frameLimit, shot, parsed.GetValue(dataDirectory), parsed.GetValue(seed), parsed.GetValue(scene), arguments);
+            var options = new LaunchOptions(mode, frameLimit, shot, parsed.GetValue(dataDirectory), parsed.GetValue(seed), parsed.GetValue(scene), arguments)
+            {
+                WindowSize = parsed.GetValue(size) is { } text ? WindowSize.Parse(text) : null,
+            };
             return mode == LaunchMode.Headless ? HeadlessRun.Run(options) : DesktopHost.Run(options);
         });
         return root;

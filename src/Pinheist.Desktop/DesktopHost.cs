@@ -31,7 +31,8 @@ internal static class DesktopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Pinheist");
+        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, "Pinheist");
         if (!Raylib.IsWindowReady())
         {
             return Display.ReportMissing(options.Arguments);

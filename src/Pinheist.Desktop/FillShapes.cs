@@ -21,9 +21,10 @@ internal static class FillShapes
 
     /// <summary>
     /// The outline of a radial fill of a unit square (0..1, y down) as a fan around its centre: the first
-    /// point is the centre, the rest run along the square's edge from the origin through the filled angle.
+    /// point is the centre, the rest run along the square's edge (or the circle in it, when
+    /// <paramref name="round"/>) from the origin through the filled angle.
     /// </summary>
-    public static void RadialFan(int origin, bool clockwise, float amount, List<Vector2> into)
+    public static void RadialFan(int origin, bool clockwise, float amount, bool round, List<Vector2> into)
     {
         into.Clear();
         into.Add(new Vector2(0.5f, 0.5f));
@@ -48,7 +49,7 @@ internal static class FillShapes
         for (var i = 0; i < count; i++)
         {
             var angle = start + (sweep * i / (count - 1));
-            into.Add(OnSquare(angle));
+            into.Add(round ? new Vector2(0.5f + (0.5f * MathF.Cos(angle)), 0.5f + (0.5f * MathF.Sin(angle))) : OnSquare(angle));
         }
     }
 

@@ -1,5 +1,6 @@
 using Pinheist.Engine;
 using Pinheist.Game.Scenes;
+using Pinheist.Game.Scenes.Gallery;
 
 namespace Pinheist.Desktop;
 
@@ -12,7 +13,7 @@ internal sealed class GameSession : IDisposable
     public const string LogFileName = "pinheist.log";
 
     /// <summary>The scenes a player or tester may open by name; the first is where the game starts.</summary>
-    public static readonly string[] SceneNames = [PlaceholderScene.Name, PhysicsDemoScene.Name];
+    public static readonly string[] SceneNames = [PlaceholderScene.Name, PhysicsDemoScene.Name, UiGalleryScene.Name];
 
     private readonly ConsoleLogSink _console;
     private readonly FileLogSink _file;
@@ -72,6 +73,7 @@ internal sealed class GameSession : IDisposable
 
         PlaceholderScene.Register();
         PhysicsDemoScene.Register();
+        UiGalleryScene.Register();
         SceneManager.LoadScene(options.Scene ?? SceneNames[0]);
         return new GameSession(folder, console, file, store);
     }

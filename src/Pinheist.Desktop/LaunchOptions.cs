@@ -17,4 +17,8 @@ internal sealed record LaunchOptions(
     string? DataDirectory,
     int? Seed,
     string? Scene,
-    IReadOnlyList<string> Arguments);
+    IReadOnlyList<string> Arguments)
+{
+    /// <summary>The window's size in pixels; null for the default.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+}

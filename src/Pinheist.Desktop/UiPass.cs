@@ -128,7 +128,9 @@ internal sealed class UiPass
             }
             else if (image.FillMethod == FillMethod.Radial360)
             {
-                DrawFan(image, whole, Rlgl.GetTextureIdDefault(), tint);
+                // A plain image round enough to be a disc fills as a disc.
+                var round = image.CornerRadius * 2f >= MathF.Min(size.X, size.Y) - 0.5f;
+                DrawFan(image, whole, Rlgl.GetTextureIdDefault(), tint, round);
             }
             else
             {
@@ -143,7 +145,7 @@ internal sealed class UiPass
         var dest = image.PreserveAspect ? Fit(whole, sprite.Size) : whole;
         if (image.FillAmount < 1f && image.FillMethod == FillMethod.Radial360)
         {
-            DrawFan(image, dest, texture.Id, tint);
+            DrawFan(image, dest, texture.Id, tint, round: false);
         }
         else if (image.FillAmount < 1f)
         {
@@ -186,9 +188,9 @@ internal sealed class UiPass
         Raylib.DrawRectangleRounded(r, roundness, segments, tint);
     }
 
-    private void DrawFan(Image image, Rectangle dest, uint texture, RaylibColor tint)
+    private void DrawFan(Image image, Rectangle dest, uint texture, RaylibColor tint, bool round)
     {
-        FillShapes.RadialFan(image.FillOrigin, image.FillClockwise, image.FillAmount, _fan);
+        FillShapes.RadialFan(image.FillOrigin, image.FillClockwise, image.FillAmount, round, _fan);
         if (_fan.Count < 3)
         {
             return;

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Pinheist.Engine;
+
+namespace Pinheist.Game.UI;
+
+/// <summary>Builds UI objects in code as a designer would lay them out: a rectangle, a picture, a label, a button.</summary>
+public static class UiParts
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+
+    /// <summary>A rectangle pinned at <paramref name="anchor"/> of its parent (its pivot there too), offset and sized in reference pixels.</summary>
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name, parent);
+        return go.AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = anchor;
+            r.AnchorMax = anchor;
+            r.Pivot = anchor;
+            r.SizeDelta = size;
+            r.AnchoredPosition = position;
+        });
+    }
+
+    /// <summary>A rectangle that fills its parent, inset by margins (left, bottom, right, top).</summary>
+    public static RectTransform Fill(string name, Transform parent, Vector4 margins = default)
+    {
+        var go = new GameObject(name, parent);
+        return go.AddComponent<RectTransform>(r => r.Stretch(margins));
+    }
+
+    public static Image Picture(RectTransform rect, Color color, Sprite? sprite = null, float cornerRadius = 0f) =>
+        rect.GameObject.AddComponent<Image>(i =>
+        {
+            i.Color = color;
+            i.Sprite = sprite;
+            i.CornerRadius = cornerRadius;
+        });
+
+    public static Label Text(RectTransform rect, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        rect.GameObject.AddComponent<Label>(l =>
+        {
+            l.Text = text;
+            l.FontSize = size;
+            l.Color = color;
+            l.Alignment = alignment;
+        });
+
+    /// <summary>Big bold text with a dark outline and a drop shadow, readable over anything.</summary>
+    public static Label Heading(RectTransform rect, string text, float size, Color color)
+    {
+        var label = Text(rect, text, size, color);
+        label.OutlineColor = new Color(0.1f, 0.16f, 0.3f, 0.9f);
+        label.OutlineWidth = MathF.Max(2f, size * 0.06f);
+        label.ShadowColor = new Color(0.05f, 0.08f, 0.18f, 0.45f);
+        label.ShadowOffset = new Vector2(0f, -size * 0.08f);
+        return label;
+    }
+
+    /// <summary>A button of a picture (or a rounded colour) with a caption that fills it.</summary>
+    public static Button Button(RectTransform rect, string caption, float captionSize, Color color, Sprite? sprite = null, Action? onClick = null)
+    {
+        Picture(rect, color, sprite, cornerRadius: sprite is null ? rect.SizeDelta.Y * 0.3f : 0f);
+        var button = rect.GameObject.AddComponent<Button>();
+        if (onClick is not null)
+        {
+            button.OnClick.AddListener(onClick);
+        }
+
+        if (caption.Length > 0)
+        {
+            var label = Text(Fill("Caption", rect.Transform, new Vector4(12f, 10f, 12f, 16f)), caption, captionSize, Color.White);
+            label.ShadowColor = new Color(0f, 0f, 0f, 0.3f);
+            label.ShadowOffset = new Vector2(0f, -captionSize * 0.07f);
+        }
+
+        return button;
+    }
+}
