@@ -156,21 +156,39 @@ internal sealed class UiPass
         }
         else if (sprite.IsSliced && !image.PreserveAspect)
         {
-            var b = sprite.Border;
-            var patch = new NPatchInfo
-            {
-                Source = new Rectangle(0f, 0f, sprite.Width, sprite.Height),
-                Left = (int)b.X,
-                Bottom = (int)b.Y,
-                Right = (int)b.Z,
-                Top = (int)b.W,
-                Layout = NPatchLayout.NinePatch,
-            };
-            Raylib.DrawTextureNPatch(texture, patch, dest, Vector2.Zero, 0f, tint);
+            DrawSliced(texture, sprite, dest, tint);
         }
         else
         {
             Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, sprite.Width, sprite.Height), dest, Vector2.Zero, 0f, tint);
+        }
+    }
+
+    // Nine pieces: corners kept at their size, edges stretched along one axis, the middle along both.
+    // Where the rectangle is smaller than the borders, they shrink in proportion instead of overlapping.
+    private static void DrawSliced(Texture2D texture, Sprite sprite, Rectangle dest, RaylibColor tint)
+    {
+        var b = sprite.Border;
+        var across = MathF.Min(1f, dest.Width / MathF.Max(1f, b.X + b.Z));
+        var down = MathF.Min(1f, dest.Height / MathF.Max(1f, b.Y + b.W));
+        Span<float> sx = [0f, b.X, sprite.Width - b.Z, sprite.Width];
+        Span<float> sy = [0f, b.W, sprite.Height - b.Y, sprite.Height];
+        Span<float> dx = [dest.X, dest.X + (b.X * across), dest.X + dest.Width - (b.Z * across), dest.X + dest.Width];
+        Span<float> dy = [dest.Y, dest.Y + (b.W * down), dest.Y + dest.Height - (b.Y * down), dest.Y + dest.Height];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var w = dx[column + 1] - dx[column];
+                var h = dy[row + 1] - dy[row];
+                if (w <= 0f || h <= 0f)
+                {
+                    continue;
+                }
+
+                var source = new Rectangle(sx[column], sy[row], sx[column + 1] - sx[column], sy[row + 1] - sy[row]);
+                Raylib.DrawTexturePro(texture, source, new Rectangle(dx[column], dy[row], w, h), Vector2.Zero, 0f, tint);
+            }
         }
     }
 

@@ -12,6 +12,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private static readonly Color DisabledTint = new(0.78f, 0.78f, 0.78f, 0.55f);
 
     private bool _interactable = true;
+    private Sprite? _releasedSprite;
 
     public bool Interactable
     {
@@ -28,6 +29,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     /// <summary>Tints the target by state; off when the game shows states by swapping pictures itself.</summary>
     public bool TintsByState { get; set; } = true;
+
+    /// <summary>Shown on the target while pressed, the picture it had coming back on release; none keeps the picture.</summary>
+    public Sprite? PressedSprite { get; set; }
 
     public bool IsPressed { get; private set; }
 
@@ -58,6 +62,12 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         IsPressed = true;
+        if (PressedSprite is not null && TargetGraphic is { } target && IsInteractable())
+        {
+            _releasedSprite = target.Sprite;
+            target.Sprite = PressedSprite;
+        }
+
         RefreshTint();
         Pressed.Invoke();
     }
@@ -65,6 +75,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public virtual void OnPointerUp(PointerEventData eventData)
     {
         IsPressed = false;
+        RestoreSprite();
         RefreshTint();
         Released.Invoke();
     }
@@ -78,10 +89,21 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     protected internal override void OnDisable()
     {
         IsPressed = false;
+        RestoreSprite();
         RefreshTint();
     }
 
     protected internal override void LateUpdate() => RefreshTint();
+
+    private void RestoreSprite()
+    {
+        if (_releasedSprite is not null && TargetGraphic is { } target && ReferenceEquals(target.Sprite, PressedSprite))
+        {
+            target.Sprite = _releasedSprite;
+        }
+
+        _releasedSprite = null;
+    }
 
     private void RefreshTint()
     {
@@ -92,7 +114,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
         target.StateTint = !TintsByState ? Color.White
             : !IsInteractable() ? DisabledTint
-            : IsPressed ? PressedTint
+            : IsPressed && PressedSprite is null ? PressedTint
             : Color.White;
     }
 }

@@ -61,11 +61,11 @@ public static class UiParts
         return label;
     }
 
-    /// <summary>A button of a picture (or a rounded colour) with a caption that fills it.</summary>
-    public static Button Button(RectTransform rect, string caption, float captionSize, Color color, Sprite? sprite = null, Action? onClick = null)
+    /// <summary>A button of a picture (or a rounded colour) with a caption that fills it; a pressed picture, if given, shows while held.</summary>
+    public static Button Button(RectTransform rect, string caption, float captionSize, Color color, Sprite? sprite = null, Sprite? pressed = null, Action? onClick = null)
     {
         Picture(rect, color, sprite, cornerRadius: sprite is null ? rect.SizeDelta.Y * 0.3f : 0f);
-        var button = rect.GameObject.AddComponent<Button>();
+        var button = rect.GameObject.AddComponent<Button>(b => b.PressedSprite = pressed);
         if (onClick is not null)
         {
             button.OnClick.AddListener(onClick);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pinheist.Engine;
+using Pinheist.Game.Art;
 using Pinheist.Game.UI;
 
 namespace Pinheist.Game.Scenes.Gallery;
@@ -35,8 +36,8 @@ public static class UiGalleryScene
         TopBar(canvas, motion);
         UiParts.Heading(UiParts.Rect("Title", canvas, UiParts.Top, new Vector2(0f, -190f), new Vector2(1000f, 130f)), "UI gallery", 96f, Color.White);
 
-        var page = UiParts.Rect("Page", canvas, UiParts.Centre, new Vector2(0f, -60f), new Vector2(1000f, 1500f));
-        UiParts.Picture(page, PanelColour, cornerRadius: 48f);
+        var page = UiParts.Rect("Page", canvas, UiParts.Centre, new Vector2(0f, -70f), new Vector2(1000f, 1500f));
+        UiParts.Picture(UiParts.Fill("Panel", page.Transform, -Pictures.PanelPadding), Color.White, Pictures.Panel);
         Buttons(page.Transform);
         Fills(page.Transform, motion);
         ModelPanel(page.Transform, motion);
@@ -55,27 +56,35 @@ public static class UiGalleryScene
         UiParts.Picture(bar, new Color(0.11f, 0.21f, 0.34f, 0.55f));
         var coins = UiParts.Rect("Coins", bar.Transform, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(300f, 76f));
         UiParts.Picture(coins, new Color(0f, 0f, 0f, 0.35f), cornerRadius: 38f);
-        UiParts.Picture(UiParts.Rect("Coin", coins.Transform, new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(64f, 64f)), Color.FromHex("#FFC93C"), cornerRadius: 32f);
+        UiParts.Picture(UiParts.Rect("Coin", coins.Transform, new Vector2(0f, 0.5f), new Vector2(-6f, 0f), new Vector2(88f, 88f)), Color.White, Pictures.Coin);
         motion.Coins = UiParts.Text(UiParts.Rect("Amount", coins.Transform, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(200f, 70f)), "1,250", 48f, Color.White, TextAnchor.MiddleRight);
-        UiParts.Button(UiParts.Rect("Settings", bar.Transform, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(84f, 84f)), "II", 40f, Blue);
+        UiParts.Button(UiParts.Rect("Pause", bar.Transform, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(96f, 96f)), "II", 40f, Blue);
     }
 
     private static void Buttons(Transform page)
     {
         Section(page, "Buttons", 1430f);
         var y = -200f;
-        UiParts.Button(UiParts.Rect("Play", page, UiParts.Top, new Vector2(-320f, y), new Vector2(290f, 130f)), "Play", 60f, Green);
-        UiParts.Button(UiParts.Rect("Shop", page, UiParts.Top, new Vector2(0f, y), new Vector2(290f, 130f)), "Shop", 60f, Orange);
-        var locked = UiParts.Button(UiParts.Rect("Locked", page, UiParts.Top, new Vector2(320f, y), new Vector2(290f, 130f)), "Locked", 52f, Grey);
-        locked.Interactable = false;
+        SpriteButton(page, "Play", -315f, y, ButtonColor.Green);
+        SpriteButton(page, "Shop", 0f, y, ButtonColor.Orange);
+        SpriteButton(page, "Locked", 315f, y, ButtonColor.Gray).Interactable = false;
     }
+
+    private static Button SpriteButton(Transform page, string caption, float x, float y, ButtonColor colour) =>
+        UiParts.Button(
+            UiParts.Rect(caption, page, UiParts.Top, new Vector2(x, y), new Vector2(290f, 130f)),
+            caption,
+            56f,
+            Color.White,
+            Pictures.Button(colour),
+            Pictures.Button(colour, pressed: true));
 
     private static void Fills(Transform page, GalleryMotion motion)
     {
         Section(page, "Fills", 1130f);
         var track = UiParts.Rect("Bar", page, UiParts.Top, new Vector2(-90f, -480f), new Vector2(640f, 64f));
-        UiParts.Picture(track, Track, cornerRadius: 32f);
-        motion.Bar = UiParts.Picture(UiParts.Fill("Fill", track.Transform, new Vector4(6f, 6f, 6f, 6f)), Green, cornerRadius: 26f);
+        UiParts.Picture(track, Color.White, Pictures.BarBack);
+        motion.Bar = UiParts.Picture(UiParts.Fill("Fill", track.Transform), Green, Pictures.BarFill);
         motion.BarText = UiParts.Text(UiParts.Rect("Bar Text", page, UiParts.Top, new Vector2(-90f, -560f), new Vector2(640f, 60f)), "Loading... 0%", 40f, Ink);
 
         var column = UiParts.Rect("Column", page, UiParts.Top, new Vector2(330f, -420f), new Vector2(60f, 220f));
