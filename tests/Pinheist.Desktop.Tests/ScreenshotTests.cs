@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using System.Numerics;
+using Pinheist.Engine;
+using Pinheist.Game.Scenes.Gallery;
+using Raylib_cs;
+
+namespace Pinheist.Desktop.Tests;
+
+/// <summary>
+/// Draws the UI gallery in a real window on a virtual screen (Xvfb) and reads the picture back: it must
+/// be a picture, and the controls must be where the layout says, so the letterbox, the canvas and the
+/// renderer agree.
+/// </summary>
+public sealed class ScreenshotTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("pinheist-shot-").FullName;
+
+    public static TheoryData<int, int> Sizes => new() { { 540, 960 }, { 1080, 1920 }, { 900, 900 } };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_gallery_draws_its_controls_where_the_layout_puts_them(int width, int height)
+    {
+        var shot = Path.Combine(_folder, $"gallery-{width}x{height}.png");
+        Run($"--scene {UiGalleryScene.Name} --screenshot {shot} --frames 20 --seed 1 --size {width}x{height} --data-dir {Path.Combine(_folder, "data")}");
+
+        var image = Raylib.LoadImage(shot);
+        Assert.True(Raylib.IsImageValid(image), $"{shot} is not an image");
+        try
+        {
+            Assert.Equal((width, height), (image.Width, image.Height));
+            Assert.True(CountColours(image) >= 1000, "the picture is nearly blank");
+
+            // The green play button: inside its left end, clear of its caption.
+            var play = WindowRect("Play", width, height);
+            var sample = Raylib.GetImageColor(image, (int)(play.X + (play.Width * 0.1f)), (int)(play.Y + (play.Height * 0.45f)));
+            Assert.True(sample.G > sample.R + 40 && sample.G > sample.B + 40, $"expected the green button at {play}, found {sample}");
+
+            // The coin in the top bar is gold.
+            var coin = WindowRect("Coin", width, height);
+            var gold = Raylib.GetImageColor(image, (int)(coin.X + (coin.Width * 0.5f)), (int)(coin.Y + (coin.Height * 0.7f)));
+            Assert.True(gold.R > 180 && gold.G > 120 && gold.B < 120, $"expected the gold coin at {coin}, found {gold}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    // Where the layout puts a control in a window of this size, from its upper-left corner.
+    private static Engine.Rect WindowRect(string name, int width, int height)
+    {
+        _ = new HeadlessHost();
+        Screen.SetSize(width, height);
+        UiGalleryScene.Register();
+        SceneManager.LoadScene(UiGalleryScene.Name);
+        GameEngine.Step(1f / 60f);
+        GameEngine.Step(1f / 60f);
+        var rect = FindRect(name).CanvasRect;
+        var scale = Canvas.Scale;
+        return new Engine.Rect(rect.X * scale, height - (rect.YMax * scale), rect.Width * scale, rect.Height * scale);
+    }
+
+    private static RectTransform FindRect(string name)
+    {
+        foreach (var root in SceneManager.ActiveScene.GetRootGameObjects())
+        {
+            foreach (var rect in root.GetComponentsInChildren<RectTransform>())
+            {
+                if (rect.Name == name)
+                {
+                    return rect;
+                }
+            }
+        }
+
+        throw new InvalidOperationException($"The gallery has no control named {name}");
+    }
+
+    private static unsafe int CountColours(Raylib_cs.Image image)
+    {
+        var pixels = Raylib.LoadImageColors(image);
+        try
+        {
+            var seen = new HashSet<int>();
+            for (var i = 0; i < image.Width * image.Height && seen.Count < 1000; i += 7)
+            {
+                var c = pixels[i];
+                seen.Add(c.R | (c.G << 8) | (c.B << 16));
+            }
+
+            return seen.Count;
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(pixels);
+        }
+    }
+
+    private static void Run(string arguments)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "pinheist.dll");
+        Assert.True(File.Exists(game), $"{game} is missing");
+        Assert.True(OnPath("xvfb-run"), "xvfb-run is missing: ./test installs it (apt package xvfb)");
+        var start = new ProcessStartInfo("xvfb-run")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x2048x24", "dotnet", game })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        foreach (var a in arguments.Split(' '))
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"pinheist {arguments} exited {process.ExitCode}:\n{output.Result}\n{errors.Result}");
+    }
+
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
+}
