@@ -244,7 +244,7 @@ internal sealed class UiPass
 
     private void DrawLabel(Label label, Vector2 size, Color color)
     {
-        if (color.A <= 0f || label.Text.Length == 0)
+        if (color.A <= 0f)
         {
             return;
         }
@@ -261,13 +261,20 @@ internal sealed class UiPass
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
+            var width = line.Length == 0 ? 0f : Raylib.MeasureTextEx(_font, line, fontSize, spacing).X;
+            var at = new Vector2((size.X - width) * column, top + (i * advance));
+            if (i == 0 && label.CaretIndex >= 0)
+            {
+                var before = label.CaretIndex == 0 ? 0f : Raylib.MeasureTextEx(_font, line[..Math.Min(label.CaretIndex, line.Length)], fontSize, spacing).X;
+                var caretWidth = MathF.Max(2f, fontSize * 0.07f);
+                Raylib.DrawRectangleRec(new Rectangle(at.X + before, at.Y - (fontSize * 0.05f), caretWidth, fontSize * 1.1f), color.ToRaylib());
+            }
+
             if (line.Length == 0)
             {
                 continue;
             }
 
-            var width = Raylib.MeasureTextEx(_font, line, fontSize, spacing).X;
-            var at = new Vector2((size.X - width) * column, top + (i * advance));
             if (shadow.A > 0f)
             {
                 // The offset is given y up; this frame's y runs down.

@@ -139,6 +139,7 @@ public sealed class InputField : Selectable, ISelectHandler
     protected internal override void OnDisable()
     {
         base.OnDisable();
+        _textComponent?.CaretIndex = -1;
         EndEdit();
         if (ReferenceEquals(UISystem.Current.Selected, GameObject))
         {
@@ -147,6 +148,12 @@ public sealed class InputField : Selectable, ISelectHandler
     }
 
     protected internal override void Update()
+    {
+        Edit();
+        _textComponent?.CaretIndex = CaretVisible ? _caret : -1;
+    }
+
+    private void Edit()
     {
         if (!IsFocused)
         {

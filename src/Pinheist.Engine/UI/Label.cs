@@ -30,6 +30,9 @@ public sealed class Label : Graphic
 
     public Label() => RaycastTarget = false;
 
+    /// <summary>Where a blinking caret shows this frame, as a character index into the first line; -1 for none. Set by the field that edits this label.</summary>
+    public int CaretIndex { get; internal set; } = -1;
+
     public string Text
     {
         get => _text;

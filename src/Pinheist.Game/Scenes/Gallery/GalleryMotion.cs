@@ -23,6 +23,8 @@ internal sealed class GalleryMotion : Behaviour
 
     public Label? Coins { get; set; }
 
+    public RectTransform? CoinPill { get; set; }
+
     protected override void Update()
     {
         var t = Time.UnscaledTime;
@@ -46,6 +48,16 @@ internal sealed class GalleryMotion : Behaviour
 
         Model?.LocalEulerAngles = new Vector3(0f, 25f * MathF.Sin(t * 0.9f), 0f);
         Toast?.Alpha = Math.Clamp((MathF.Sin(t * 0.8f) * 1.5f) + 0.5f, 0f, 1f);
-        Coins?.Text = (1250 + ((int)(t * 7f) % 9000)).ToString("N0", CultureInfo.InvariantCulture);
+        if (Coins is not null && CoinPill is not null)
+        {
+            // Coins count up in bursts, and the pill in the top bar keeps the number inside it.
+            Coins.Text = (1250 + ((int)(t * t * 40f) % 98000)).ToString("N0", CultureInfo.InvariantCulture);
+            var row = CoinPill.GetComponent<HorizontalLayoutGroup>();
+            if (row is not null)
+            {
+                row.LayoutNow();
+                CoinPill.SizeDelta = CoinPill.SizeDelta with { X = row.PreferredWidth };
+            }
+        }
     }
 }
