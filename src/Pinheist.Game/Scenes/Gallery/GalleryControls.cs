@@ -63,11 +63,28 @@ internal static class GalleryControls
             UiParts.Text(UiParts.Rect("Hint", card.Transform, UiParts.Centre, new Vector2(0f, -10f), new Vector2(380f, 120f)), i == 0 ? "Swipe to turn the page" : "Pages snap into place", 36f, Ink);
         }
 
+        Rewards(content.Transform.Children[2]);
         var pages = view.GameObject.AddComponent<PagedScrollView>(p => p.Content = content);
         var go = UiParts.Button(UiParts.Rect("Go", content.Transform.Children[1], UiParts.Bottom, new Vector2(0f, 40f), new Vector2(260f, 110f)), "Next", 50f, Color.White, Pictures.Button(ButtonColor.Blue), Pictures.Button(ButtonColor.Blue, pressed: true));
         go.OnClick.AddListener(() => pages.GoToPage(pages.CurrentPage + 1));
         Dots(parent, position - new Vector2(0f, (size.Y / 2f) + 36f), pages);
         return pages;
+    }
+
+    private static void Rewards(Transform page)
+    {
+        var row = UiParts.Rect("Rewards", page, UiParts.Bottom, new Vector2(0f, 50f), new Vector2(420f, 120f));
+        row.GameObject.AddComponent<HorizontalLayoutGroup>(l =>
+        {
+            l.Spacing = 16f;
+            l.ChildAlignment = TextAnchor.MiddleCenter;
+        });
+        foreach (var amount in new[] { 50, 100, 250 })
+        {
+            var cell = UiParts.Rect($"Reward {amount}", row.Transform, UiParts.Centre, Vector2.Zero, new Vector2(124f, 120f));
+            UiParts.Picture(UiParts.Rect("Coin", cell.Transform, UiParts.Top, Vector2.Zero, new Vector2(72f, 72f)), Color.White, Pictures.Coin);
+            UiParts.Text(UiParts.Rect("Amount", cell.Transform, UiParts.Bottom, Vector2.Zero, new Vector2(124f, 48f)), amount.ToString(System.Globalization.CultureInfo.InvariantCulture), 40f, Ink);
+        }
     }
 
     private static void Dots(Transform parent, Vector2 position, PagedScrollView pages)

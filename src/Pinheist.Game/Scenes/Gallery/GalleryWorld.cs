@@ -20,14 +20,14 @@ internal static class GalleryWorld
         count += 2;
 
         // Rows of stacks, further rows higher up the picture, so the yard reads behind the panels.
-        for (var row = 0; row < 4; row++)
+        for (var row = 0; row < 5; row++)
         {
             for (var column = 0; column < 12; column++)
             {
                 var x = -11f + (column * 2f) + (row % 2 * 0.8f);
                 var z = 2f + (row * 3f);
                 var floor = -9f;
-                var height = 1 + ((column * 7 + row * 3) % 3);
+                var height = 1 + (((column * 7) + (row * 3)) % 4);
                 for (var level = 0; level < height; level++)
                 {
                     var colour = Paint[(column + level + row) % Paint.Length];
@@ -42,12 +42,21 @@ internal static class GalleryWorld
                     count++;
                 }
 
-                if (column % 3 == 1 && count < 196)
+                if (column % 3 == 1)
                 {
                     Scenery.Box($"Post {row}.{column}", new Vector3(x + 1f, -8.2f, z - 1f), new Vector3(0.35f, 1.6f, 0.35f), Color.FromHex("#3D5A80"), shape: PrimitiveShape.Capsule);
                     count++;
                 }
             }
+        }
+
+        // A fence of balls on posts along the front.
+        for (var i = 0; i < 15; i++)
+        {
+            var x = -14f + (i * 2f);
+            Scenery.Box($"Fence Post {i}", new Vector3(x, -8.4f, -1.5f), new Vector3(0.3f, 1.2f, 0.3f), Color.FromHex("#E9ECEF"), shape: PrimitiveShape.Cylinder);
+            Scenery.Box($"Fence Ball {i}", new Vector3(x, -7.7f, -1.5f), new Vector3(0.5f, 0.5f, 0.5f), Paint[i % Paint.Length], shape: PrimitiveShape.Sphere);
+            count += 2;
         }
 
         return count;
