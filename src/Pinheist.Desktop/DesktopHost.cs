@@ -81,6 +81,7 @@ internal static class DesktopHost
             var dt = screenshot ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
             GameEngine.Step(dt);
             var frame = builder.Build();
+            var stepped = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
             renderer.Render(frame);
@@ -91,11 +92,11 @@ internal static class DesktopHost
                 exitCode = 1;
             }
 
-            Rlgl.DrawRenderBatchActive();
-            var workDone = Stopwatch.GetTimestamp();
+            var presenting = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             var frameEnd = Stopwatch.GetTimestamp();
-            timings.Add(Stopwatch.GetElapsedTime(frameStart, workDone), Stopwatch.GetElapsedTime(frameStart, frameEnd));
+            var (world, ui) = renderer.LastCost;
+            timings.Add(Stopwatch.GetElapsedTime(frameStart, stepped), world, ui, Stopwatch.GetElapsedTime(presenting, frameEnd), Stopwatch.GetElapsedTime(frameStart, frameEnd));
             frameStart = frameEnd;
             if (last)
             {
