@@ -13,6 +13,7 @@ internal sealed class RaylibInput
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
     private readonly StringBuilder _typed = new();
+    private readonly HashSet<KeyboardKey> _tapped = [];
 
     public void Feed()
     {
@@ -29,9 +30,24 @@ internal sealed class RaylibInput
             InputFeed.SetButton(i, Raylib.IsMouseButtonDown(Buttons[i]));
         }
 
+        // Raylib queues key presses, so a tap shorter than a frame still counts; a held key's repeats
+        // count as fresh presses, so holding backspace keeps deleting.
+        _tapped.Clear();
+        for (var k = Raylib.GetKeyPressed(); k > 0; k = Raylib.GetKeyPressed())
+        {
+            _tapped.Add((KeyboardKey)k);
+        }
+
         foreach (var (key, raylib) in Keys)
         {
-            InputFeed.SetKey(key, Raylib.IsKeyDown(raylib));
+            var down = Raylib.IsKeyDown(raylib);
+            if (_tapped.Contains(raylib) || Raylib.IsKeyPressedRepeat(raylib))
+            {
+                InputFeed.SetKey(key, false);
+                InputFeed.SetKey(key, true);
+            }
+
+            InputFeed.SetKey(key, down);
         }
 
         _typed.Clear();
