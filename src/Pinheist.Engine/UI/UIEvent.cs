@@ -4,16 +4,17 @@ namespace Pinheist.Engine;
 /// Handlers that code adds and removes, run in the order added. A handler that throws is logged and
 /// the rest still run; one added or removed while they run takes effect from the next call.
 /// </summary>
-public sealed class UIEvent
+public abstract class HandlerList<THandler>
+    where THandler : Delegate
 {
-    private readonly List<Action> _handlers = [];
+    private readonly List<THandler> _handlers = [];
 
     public int Count => _handlers.Count;
 
-    public void AddListener(Action handler) => _handlers.Add(handler ?? throw new ArgumentNullException(nameof(handler)));
+    public void AddListener(THandler handler) => _handlers.Add(handler ?? throw new ArgumentNullException(nameof(handler)));
 
     /// <summary>Removes the last one added that equals it; nothing when none does.</summary>
-    public void RemoveListener(Action handler)
+    public void RemoveListener(THandler handler)
     {
         var at = _handlers.LastIndexOf(handler);
         if (at >= 0)
@@ -24,7 +25,7 @@ public sealed class UIEvent
 
     public void RemoveAllListeners() => _handlers.Clear();
 
-    public void Invoke()
+    protected void Run<TArgument>(Action<THandler, TArgument> call, TArgument argument)
     {
         if (_handlers.Count == 0)
         {
@@ -35,7 +36,7 @@ public sealed class UIEvent
         {
             try
             {
-                handler();
+                call(handler, argument);
             }
             catch (Exception ex)
             {
@@ -45,43 +46,14 @@ public sealed class UIEvent
     }
 }
 
-/// <summary>Handlers of a value, as <see cref="UIEvent"/> runs them.</summary>
-public sealed class UIEvent<T>
+/// <summary>Handlers of an event with no value, such as a click.</summary>
+public sealed class UIEvent : HandlerList<Action>
 {
-    private readonly List<Action<T>> _handlers = [];
+    public void Invoke() => Run(static (h, _) => h(), 0);
+}
 
-    public int Count => _handlers.Count;
-
-    public void AddListener(Action<T> handler) => _handlers.Add(handler ?? throw new ArgumentNullException(nameof(handler)));
-
-    public void RemoveListener(Action<T> handler)
-    {
-        var at = _handlers.LastIndexOf(handler);
-        if (at >= 0)
-        {
-            _handlers.RemoveAt(at);
-        }
-    }
-
-    public void RemoveAllListeners() => _handlers.Clear();
-
-    public void Invoke(T value)
-    {
-        if (_handlers.Count == 0)
-        {
-            return;
-        }
-
-        foreach (var handler in _handlers.ToArray())
-        {
-            try
-            {
-                handler(value);
-            }
-            catch (Exception ex)
-            {
-                Log.Error($"A UI handler failed: {ex}");
-            }
-        }
-    }
+/// <summary>Handlers of an event with a value, such as a toggle's new state.</summary>
+public sealed class UIEvent<T> : HandlerList<Action<T>>
+{
+    public void Invoke(T value) => Run(static (h, v) => h(v), value);
 }
