@@ -1,0 +1,189 @@
+using System.Globalization;
+using System.Numerics;
+using Pinheist.Engine;
+
+namespace Pinheist.Game;
+
+/// <summary>
+/// Turns the player's level number into a level in play: picks the template (in order up to the loop's
+/// bound, then from the shuffled loop), builds it, and swaps in the main character of the selected skin
+/// and the car body of the selected car skin. A missing template is logged as an error and the game goes on.
+/// </summary>
+public sealed class LevelManager : Behaviour
+{
+    public const string LevelTemplateName = "Level_{0}";
+    public const string MainCharacterTemplateName = "MainCharacter_{0}";
+    public const string TargetCarTemplateName = "TargetCar_{0}";
+    public const string CarTag = "Car";
+
+    /// <summary>How long a replaced level or character lingers, inactive, before it is destroyed.</summary>
+    public const float ReplacedLifetime = 1f;
+
+    public static LevelManager? Instance;
+
+    public Level? currentLevel;
+    public LevelLoopingConfig levelLoopingConfig = new();
+
+    private bool _needFindDebugMap = true;
+    private Template? _debugMap;
+
+    static LevelManager() => GameEngine.AddResetHook(static () => Instance = null);
+
+    public static string TemplateName(string pattern, int number) => string.Format(CultureInfo.InvariantCulture, pattern, number);
+
+    /// <summary>Builds the level for the current level number; everything happens before it returns.</summary>
+    public void OnPrepareGame()
+    {
+        if (_needFindDebugMap)
+        {
+            _debugMap = GameManager.Instance?.gameConfig?.debugLevel;
+            _needFindDebugMap = false;
+        }
+
+        if (currentLevel is not null && !currentLevel.IsDestroyed)
+        {
+            // Out of every search by tag and out of physics before the new level exists.
+            currentLevel.GameObject.SetActive(false);
+            Destroy(currentLevel.GameObject, ReplacedLifetime);
+        }
+
+        currentLevel = null;
+        var template = _debugMap ?? PrepareLevel();
+        if (template is null)
+        {
+            return;
+        }
+
+        var instance = Instantiate(template);
+        currentLevel = instance.GetComponent<Level>();
+        instance.SetActive(true);
+        if (currentLevel is null)
+        {
+            Log.Error($"The level template {template.Name} has no Level on its root");
+            return;
+        }
+
+        currentLevel.OnPrepareGame();
+    }
+
+    /// <summary>The template for the current level number, or null (logged) when there is none.</summary>
+    public Template? PrepareLevel()
+    {
+        int id;
+        try
+        {
+            id = levelLoopingConfig.LevelIdFor(GameBase.CurrentLevel);
+        }
+        catch (InvalidOperationException ex)
+        {
+            Log.Error($"Cannot choose a level: {ex.Message}");
+            return null;
+        }
+
+        var name = TemplateName(LevelTemplateName, id);
+        var template = Templates.Load(name);
+        if (template is null)
+        {
+            Log.Error($"The level template {name} does not exist");
+        }
+
+        return template;
+    }
+
+    public void OnStartGame()
+    {
+        if (currentLevel?.mainCharacter is { IsDestroyed: false, allowMovingAtStart: true } main)
+        {
+            main.OnChangeMovingDirection(main.currentMovingDirection, true);
+        }
+    }
+
+    public void OnEndGame(EndGameType type) => currentLevel?.OnEndGame(type);
+
+    /// <summary>Replaces the main character by the model of a character skin, keeping the level's direction, start flag and speed.</summary>
+    public void PreparePlayer(int skinIndex, bool needToPrepareForNewGame)
+    {
+        if (currentLevel?.mainCharacter is not { IsDestroyed: false } old)
+        {
+            Log.Error($"The level {currentLevel?.GameObject.Name} has no main character to dress in skin {skinIndex}");
+            return;
+        }
+
+        var direction = old.currentMovingDirection;
+        var movesAtStart = old.allowMovingAtStart;
+        var speed = old.defaultSpeed;
+        old.GameObject.SetActive(false);
+        Destroy(old.GameObject, ReplacedLifetime);
+        var position = old.Transform.Position;
+
+        var name = TemplateName(MainCharacterTemplateName, skinIndex);
+        if (Templates.Load(name) is not { } template)
+        {
+            Log.Error($"The character template {name} does not exist");
+            currentLevel.mainCharacter = null;
+            return;
+        }
+
+        var instance = Instantiate(template, position, Quaternion.Identity, currentLevel.Transform);
+        if (instance.GetComponent<Character>() is not { } character)
+        {
+            Log.Error($"The character template {name} has no Character on its root");
+            currentLevel.mainCharacter = null;
+            return;
+        }
+
+        currentLevel.mainCharacter = character;
+        character.currentMovingDirection = direction;
+        character.allowMovingAtStart = movesAtStart;
+        character.defaultSpeed = speed;
+        if (needToPrepareForNewGame)
+        {
+            character.OnPrepareGame();
+        }
+    }
+
+    /// <summary>Replaces the car's body by the body of a car skin; skin 1 is the body the level already has.</summary>
+    public void PrepareCar(int skinIndex)
+    {
+        if (skinIndex == 1 || currentLevel?.mainCharacter is null || GameObject.FindWithTag(CarTag) is not { } car)
+        {
+            return;
+        }
+
+        var name = TemplateName(TargetCarTemplateName, skinIndex);
+        if (Templates.Load(name) is not { } template)
+        {
+            Log.Error($"The car template {name} does not exist");
+            return;
+        }
+
+        var instance = Instantiate(template);
+        if (car.Transform.ChildCount == 0 || instance.Transform.ChildCount == 0)
+        {
+            Log.Error($"The car or the car template {name} has no body");
+            Destroy(instance);
+            return;
+        }
+
+        var oldBody = car.Transform.Children[0];
+        var newBody = instance.Transform.Children[0];
+        var rotation = newBody.EulerAngles;
+        newBody.SetParent(car.Transform, worldPositionStays: false);
+        newBody.LocalPosition = oldBody.LocalPosition;
+        newBody.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        newBody.LocalScale = oldBody.LocalScale;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"tempRotation {rotation}"));
+        oldBody.GameObject.SetActive(false);
+        Destroy(instance);
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using Pinheist.Engine;
+
+namespace Pinheist.Game;
+
+/// <summary>
+/// Plays music and sound effects by <see cref="SoundType"/>, honouring the player's two sound settings.
+/// A failure is logged and never reaches the caller. The clips themselves come with the game's sounds.
+/// </summary>
+public sealed class SoundManager : Behaviour
+{
+    public static SoundManager? Instance;
+
+    public AudioClip?[] audioClips = new AudioClip?[Enum.GetValues<SoundType>().Length];
+    public AudioSource? fxAudioSource;
+    public AudioSource? musicSource;
+
+    static SoundManager() => GameEngine.AddResetHook(static () => Instance = null);
+
+    public void PlayFxSound(SoundType soundType)
+    {
+        if (!GameBase.FxSoundSetting)
+        {
+            return;
+        }
+
+        try
+        {
+            var clip = audioClips[(int)soundType];
+            fxAudioSource!.PlayOneShot(clip!);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"ERROR while PlayFxSound with name: {soundType}");
+            Log.Error($"DETAIL: : {ex.Message}");
+        }
+    }
+
+    public void PlayBackgroundSound(SoundType soundType)
+    {
+        if (!GameBase.BgSoundSetting)
+        {
+            return;
+        }
+
+        try
+        {
+            if (musicSource!.IsPlaying)
+            {
+                musicSource.Stop();
+            }
+
+            musicSource.Clip = audioClips[(int)soundType];
+            musicSource.Play();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"ERROR while PlayBackgroundSound {soundType}: {ex.Message}");
+        }
+    }
+
+    public void StopSoundFx() => fxAudioSource?.Stop();
+
+    public void StopBackgroundSound() => musicSource?.Stop();
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+}
