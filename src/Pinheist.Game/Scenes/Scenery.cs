@@ -20,7 +20,12 @@ internal static class Scenery
             c.BackgroundColor = sky;
         });
 
-        // Faces towards the player come out bright, and left sides lit more than right ones.
+        Sun();
+    }
+
+    /// <summary>The sun: faces towards the player come out bright, and left sides lit more than right ones.</summary>
+    public static void Sun()
+    {
         var sun = new GameObject("Sun");
         sun.Transform.EulerAngles = new Vector3(33f, 25f, 0f);
         sun.AddComponent<DirectionalLight>(l =>

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Pinheist.Engine;
+using Pinheist.Game.UI;
+
+namespace Pinheist.Game.Scenes;
+
+/// <summary>
+/// The scene the game is played in: the object "SYSTEM" with the managers, the camera group framing a
+/// level (about 16 units of level width across a portrait screen, seen in perspective), and the sun.
+/// Every load builds all of it anew and prepares the current level from the stored state.
+/// </summary>
+public static class GamePlayScene
+{
+    public const string Name = "GamePlay";
+
+    /// <summary>Where the camera group stands: far enough back that 16 units of level width fill a 9:16 screen.</summary>
+    public static readonly Vector3 CameraGroupPosition = new(0f, 1.5f, -34.5f);
+
+    public const float FieldOfView = 45f;
+
+    private static readonly Color Sky = Color.FromHex("#6CC4F0");
+
+    /// <summary>Registers the scene with the configuration it is built with; the level templates are registered apart.</summary>
+    public static void Register(GameConfig config, LevelLoopingConfig looping) =>
+        SceneManager.Register(Name, _ => Build(config, looping));
+
+    private static void Build(GameConfig config, LevelLoopingConfig looping)
+    {
+        var group = new GameObject("Main Camera Group");
+        group.Transform.Position = CameraGroupPosition;
+        new GameObject("Main Camera", group.Transform) { Tag = Camera.MainCameraTag }.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = FieldOfView;
+            c.BackgroundColor = Sky;
+            c.FarClipPlane = 200f;
+        });
+        Scenery.Sun();
+
+        var system = new GameObject(GameManager.SystemObjectName);
+        system.AddComponent<GameManager>(g =>
+        {
+            g.gameConfig = config;
+            g.mainCameraGroup = group;
+            g.shopConfig = new ShopConfig();
+            g.enableDebugMode = false;
+        });
+
+        // The loop order is reshuffled in memory while playing; each scene start begins from the configured one.
+        system.AddComponent<LevelManager>(l => l.levelLoopingConfig = new LevelLoopingConfig
+        {
+            levelIdBeforeLoop = looping.levelIdBeforeLoop,
+            excludeLevels = [.. looping.excludeLevels],
+            shuffledLevels = [.. looping.shuffledLevels],
+        });
+        system.AddComponent<UiManager>();
+        system.AddComponent<FirebaseManager>();
+        var fx = new GameObject("Effects", system.Transform).AddComponent<AudioSource>(a => a.PlayOnAwake = false);
+        var music = new GameObject("Music", system.Transform).AddComponent<AudioSource>(a =>
+        {
+            a.PlayOnAwake = false;
+            a.Loop = true;
+        });
+        system.AddComponent<SoundManager>(s =>
+        {
+            s.fxAudioSource = fx;
+            s.musicSource = music;
+        });
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Pinheist.Engine;
+using Pinheist.Game.Play;
+
+namespace Pinheist.Game.Tests;
+
+public sealed class LevelRunTests
+{
+    /// <summary>A trap door: touched, it drops whoever is named; a stand-in for the pins to come.</summary>
+    private sealed class Trapdoor : Behaviour
+    {
+        public EndGameType? Ends { get; set; }
+
+        protected override void OnMouseDown()
+        {
+            if (Ends == EndGameType.WIN)
+            {
+                GameManager.Instance!.EndGame(EndGameType.WIN, false);
+            }
+            else
+            {
+                LevelManager.Instance!.currentLevel!.mainCharacter!.OnDeath(0);
+            }
+        }
+    }
+
+    private static (GameConfig, LevelLoopingConfig) Content(EndGameType trapdoor)
+    {
+        GameFixture.RegisterCharacterSkin(1);
+        GameFixture.RegisterLevel(1, add: level =>
+        {
+            var door = new GameObject("door", level.Transform);
+            door.Transform.LocalPosition = new Vector3(3f, 2f, 0f);
+            door.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(1f, 1f));
+            door.AddComponent<Trapdoor>(t => t.Ends = trapdoor);
+        });
+        return (new GameConfig(), new LevelLoopingConfig { levelIdBeforeLoop = 10 });
+    }
+
+    public static TheoryData<EndGameType, string> Outcomes => new() { { EndGameType.LOSE, "LOSE" }, { EndGameType.WIN, "WIN" } };
+
+    [Theory]
+    [MemberData(nameof(Outcomes))]
+    public void A_scripted_tap_goes_through_the_pointer_and_the_run_reports_the_end(EndGameType door, string expected)
+    {
+        var (steps, fault) = RunScript.Parse("tap door@0.5");
+        Assert.Null(fault);
+        var run = LevelRun.Play(new RunOptions { LevelNumber = 1, Script = steps, Seconds = 5f }, () => Content(door));
+
+        Assert.Equal(expected, run.Result);
+        var kinds = run.Events.Where(e => e.Kind != "log").Select(e => e.Kind).ToList();
+        var expectedKinds = door == EndGameType.LOSE
+            ? new[] { "prepared", "state", "tap", "death", "state", "end", "summary" }
+            : ["prepared", "state", "tap", "state", "end", "summary"];
+        Assert.Equal(expectedKinds, kinds);
+        var tap = run.Events.Single(e => e.Kind == "tap");
+        Assert.InRange(tap.Time, 0.5f, 0.55f);
+        Assert.Equal("PLAYING", run.Events.First(e => e.Kind == "state")["state"]);
+        Assert.Contains(run.Events, e => e.Kind == "log" && (string?)e["message"] == "screenRatio 1");
+        Assert.StartsWith("{\"t\":", run.Events[^1].ToJson(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_same_seed_and_script_give_the_same_run_and_no_end_in_time_gives_none()
+    {
+        string Play() => string.Join('\n', LevelRun.Play(new RunOptions { LevelNumber = 1, Seconds = 2f, Seed = 4 }, () => Content(EndGameType.LOSE)).Events.Select(e => e.ToJson()));
+
+        var first = Play();
+        Assert.Equal(first, Play());
+        Assert.Contains("\"result\":\"NONE\"", first, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Nothing_to_play_is_reported_not_thrown()
+    {
+        var run = LevelRun.Play(new RunOptions { LevelNumber = 7, Seconds = 1f }, () => Content(EndGameType.LOSE));
+        Assert.Equal("NONE", run.Result);
+        Assert.Contains(run.Events, e => e.Kind == "error");
+        Assert.Contains(run.Events, e => e.Kind == "log" && ((string?)e["message"])!.Contains("Level_7", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, string?> Scripts => new()
+    {
+        { "tap a@1; tap b@0.5", null },
+        { "", null },
+        { "tap a", "script step 'tap a': expected 'tap ID@SECONDS' with SECONDS a number of seconds from 0" },
+        { "poke a@1", "script step 'poke a@1': expected 'tap ID@SECONDS'" },
+        { "tap a@-1", "script step 'tap a@-1': expected 'tap ID@SECONDS' with SECONDS a number of seconds from 0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public void Scripts_read_taps_in_time_order_and_name_a_bad_step(string text, string? fault)
+    {
+        var (steps, error) = RunScript.Parse(text);
+        Assert.Equal(fault, error);
+        if (text.StartsWith("tap a@1", StringComparison.Ordinal))
+        {
+            Assert.Equal([new ScriptStep("b", 0.5f), new ScriptStep("a", 1f)], steps);
+        }
+    }
+}
