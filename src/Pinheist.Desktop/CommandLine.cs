@@ -83,6 +83,7 @@ internal static class CommandLine
             size,
             checkPng,
         };
+        root.Add(RunCommand.Create());
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)

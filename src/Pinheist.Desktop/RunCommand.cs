@@ -1,0 +1,98 @@
+using System.CommandLine;
+using Pinheist.Game;
+using Pinheist.Game.Content;
+using Pinheist.Game.Play;
+
+namespace Pinheist.Desktop;
+
+/// <summary>
+/// "pinheist run": plays one level headless and prints what happened, one JSON object a line, the summary
+/// last. Exit status 1 when the outcome is not the one expected, or the level file is faulty.
+/// </summary>
+internal static class RunCommand
+{
+    public static Command Create()
+    {
+        var level = new Option<int?>("--level") { Description = "Play this level number, as the game would (the loop applies past the ordered levels)", HelpName = "N" };
+        var file = new Option<string?>("--file") { Description = "Play this level file", HelpName = "PATH" };
+        var script = new Option<string?>("--script") { Description = "Taps to make: \"tap ID@SECONDS; ...\", seconds of game time from the start", HelpName = "STEPS" };
+        var seconds = new Option<float>("--seconds") { Description = "Stop after this much game time with no result (default 60)", HelpName = "S", DefaultValueFactory = _ => 60f };
+        var seed = new Option<int>("--seed") { Description = "Seed the random generator (default 1)", HelpName = "N", DefaultValueFactory = _ => 1 };
+        var expect = new Option<string?>("--expect") { Description = "Exit with status 1 unless the run ends this way", HelpName = "WIN|LOSE|NONE" };
+        expect.AcceptOnlyFromAmong("WIN", "LOSE", "NONE");
+        var content = new Option<string?>("--content") { Hidden = true, HelpName = "DIR" };
+
+        var command = new Command("run", "Play a level headless and print what happens, one JSON line per event") { level, file, script, seconds, seed, expect, content };
+        command.Validators.Add(result =>
+        {
+            if ((result.GetValue(level) is null) == (result.GetValue(file) is null))
+            {
+                result.AddError("run needs one of --level N or --file PATH");
+            }
+
+            if (result.GetValue(level) is < 1)
+            {
+                result.AddError("--level must be at least 1");
+            }
+
+            if (result.GetValue(seconds) is not > 0f)
+            {
+                result.AddError("--seconds must be more than 0");
+            }
+
+            if (RunScript.Parse(result.GetValue(script)).Fault is { } fault)
+            {
+                result.AddError(fault);
+            }
+        });
+        command.SetAction(parsed => Run(
+            parsed.GetValue(level),
+            parsed.GetValue(file),
+            RunScript.Parse(parsed.GetValue(script)).Steps,
+            parsed.GetValue(seconds),
+            parsed.GetValue(seed),
+            parsed.GetValue(expect),
+            parsed.GetValue(content)));
+        return command;
+    }
+
+    private static int Run(int? number, string? path, IReadOnlyList<ScriptStep> script, float seconds, int seed, string? expect, string? contentFolder)
+    {
+        LevelDefinition? fromFile = null;
+        if (path is not null)
+        {
+            var loaded = LevelFile.Load(path);
+            if (!loaded.IsValid)
+            {
+                foreach (var fault in loaded.Faults)
+                {
+                    Console.Error.WriteLine($"pinheist: {fault}");
+                }
+
+                return 1;
+            }
+
+            fromFile = loaded.Value;
+        }
+
+        var options = new RunOptions
+        {
+            LevelNumber = number,
+            Level = fromFile is null ? null : () => LevelBuilder.Register(fromFile),
+            Script = script,
+            Seconds = seconds,
+            Seed = seed,
+        };
+        var result = LevelRun.Play(
+            options,
+            () =>
+            {
+                // Loaded once the run listens to the log, so a faulty content file shows in its report.
+                var library = ContentLibrary.Load(contentFolder);
+                library.RegisterTemplates();
+                return (library.CreateGameConfig() ?? new GameConfig(), library.CreateLevelLoopingConfig() ?? new LevelLoopingConfig());
+            },
+            e => Console.WriteLine(e.ToJson()));
+        return expect is null || expect == result.Result ? 0 : 1;
+    }
+}
