@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Numerics;
+using Pinheist.Engine;
+
+namespace Pinheist.Game.Content;
+
+/// <summary>
+/// Builds the object tree of a level from its definition: a root named like its template with the
+/// <see cref="Level"/>, and every element as a direct child named by its id, in the order of the file.
+/// Solids stand on the z = 0 plane with some depth, so the lit 3D look and the 3D pieces of later
+/// elements have something to land on.
+/// </summary>
+public static class LevelBuilder
+{
+    public const string GroundTag = "Ground";
+    public const string MainCharacterName = "Main Character";
+    public const string EditorBoxName = "Editor Box";
+
+    /// <summary>How deep solids reach along z, centred on the level's plane.</summary>
+    public const float SolidDepth = 2f;
+
+    private const float EditorBoxDepth = 0.02f;
+
+    private static readonly Color PlaceholderShirt = Color.FromHex("#9AA3B5");
+    private static readonly Color EditorBoxColor = new(1f, 0f, 1f, 0.15f);
+
+    public static Template Register(LevelDefinition level) => Templates.Register(level.TemplateName, () => Build(level));
+
+    public static GameObject Build(LevelDefinition level)
+    {
+        var root = new GameObject(level.TemplateName);
+
+        // Built inactive, so that every element's creation runs once the tree is whole and the level's fields are set.
+        root.SetActive(false);
+        var component = root.AddComponent<Level>();
+        var parent = root.Transform;
+        Solids(parent, level.Floors, "Floor");
+        Solids(parent, level.Walls, "Wall");
+        for (var i = 0; i < level.Props.Count; i++)
+        {
+            Prop(parent, level.Props[i], i);
+        }
+
+        foreach (var marker in level.Markers)
+        {
+            Point(parent, marker.Id, marker.At);
+        }
+
+        component.type = level.Type;
+        component.requireCharacterAmountToCompleteJobPower = level.RequiredPushers;
+        for (var i = 0; i < level.PushingPositions.Count; i++)
+        {
+            component.targetPositionsWhileDoingTargetPower.Add(Point(parent, Numbered("Pushing Position", i), level.PushingPositions[i]).Transform);
+        }
+
+        if (level.EditorBox is { } box)
+        {
+            component.editorBox = EditorBox(parent, box);
+        }
+
+        MainCharacter(parent, level.MainCharacter);
+        root.SetActive(true);
+        return root;
+    }
+
+    private static void Solids(Transform parent, IReadOnlyList<SolidDefinition> solids, string kind)
+    {
+        for (var i = 0; i < solids.Count; i++)
+        {
+            var s = solids[i];
+            var go = Placed(parent, s.Id ?? Numbered(kind, i), s.At, s.Angle);
+            if (s.Ground)
+            {
+                go.Tag = GroundTag;
+            }
+
+            go.AddComponent<BoxCollider2D>(c => c.Size = s.Size);
+            go.AddComponent<BoxCollider>(c => c.Size = new Vector3(s.Size, SolidDepth));
+            Look(go, PrimitiveShape.Cube, new Vector3(s.Size, SolidDepth), s.Color);
+        }
+    }
+
+    private static void Prop(Transform parent, PropDefinition prop, int index)
+    {
+        var kind = prop is BoulderDefinition ? "Boulder" : "Crate";
+        var go = Placed(parent, prop.Id ?? Numbered(kind, index), prop.At, prop.Angle);
+        go.AddComponent<Rigidbody2D>(b =>
+        {
+            b.BodyType = RigidbodyType2D.Dynamic;
+            b.Mass = prop.Mass;
+        });
+        switch (prop)
+        {
+            case CrateDefinition crate:
+                go.AddComponent<BoxCollider2D>(c => c.Size = crate.Size);
+                Look(go, PrimitiveShape.Cube, new Vector3(crate.Size, MathF.Min(crate.Size.X, crate.Size.Y)), crate.Color);
+                break;
+            case BoulderDefinition boulder:
+                go.AddComponent<CircleCollider2D>(c => c.Radius = boulder.Radius);
+                Look(go, PrimitiveShape.Sphere, new Vector3(boulder.Radius * 2f), boulder.Color);
+                break;
+        }
+    }
+
+    private static GameObject EditorBox(Transform parent, EditorBoxDefinition box)
+    {
+        var go = Placed(parent, EditorBoxName, box.Center, 0f);
+
+        // Behind the level, so that shown in a tool it frames the level rather than covering it.
+        go.Transform.LocalPosition = new Vector3(box.Center, SolidDepth / 2f);
+        Look(go, PrimitiveShape.Cube, new Vector3(box.Size, EditorBoxDepth), EditorBoxColor);
+        return go;
+    }
+
+    private static void MainCharacter(Transform parent, MainCharacterSlot slot)
+    {
+        var go = CharacterTemplates.MainCharacter(MainCharacterName, PlaceholderShirt, c =>
+        {
+            c.currentMovingDirection = slot.Direction;
+            c.allowMovingAtStart = slot.MoveAtStart;
+            c.defaultSpeed = slot.Speed;
+        }, parent);
+        go.Transform.LocalPosition = new Vector3(slot.At, 0f);
+    }
+
+    private static GameObject Point(Transform parent, string name, Vector2 at) => Placed(parent, name, at, 0f);
+
+    private static GameObject Placed(Transform parent, string name, Vector2 at, float angle)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = new Vector3(at, 0f);
+        if (angle != 0f)
+        {
+            go.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
+        }
+
+        return go;
+    }
+
+    private static void Look(GameObject go, PrimitiveShape shape, Vector3 size, Color color) =>
+        go.AddComponent<PrimitiveRenderer>(r =>
+        {
+            r.Shape = shape;
+            r.Size = size;
+            r.Color = color;
+        });
+
+    private static string Numbered(string kind, int index) => string.Create(CultureInfo.InvariantCulture, $"{kind} {index + 1}");
+}

@@ -1,0 +1,238 @@
+using System.Globalization;
+using System.Text.Json;
+using Pinheist.Engine;
+
+namespace Pinheist.Game.Content;
+
+/// <summary>
+/// Turns the JSON of one level file into a <see cref="LevelDefinition"/>, recording every fault on the way.
+/// Reading goes on past a fault, with a placeholder value, so one pass reports all of a file's faults.
+/// </summary>
+internal sealed class LevelReader(FaultList faults)
+{
+    private const string PointList = "expected a list of points [[x, y], ...]";
+    private const string MainCharacterExpected = "expected the main character's place: an object {\"at\": [x, y]}";
+    private const string StepListExpected = "expected a list of steps [{\"tap\": \"pin-id\"}, {\"wait\": seconds}, ...]";
+
+    private static readonly Rule<LevelType> TypeRule = Rules.OneOf(LevelType.ESCAPE, LevelType.COMBAT, LevelType.POWER);
+    private static readonly Rule<MovingDirection> DirectionRule = Rules.OneOf(MovingDirection.LEFT, MovingDirection.RIGHT);
+    private static readonly Rule<EndGameType> ExpectRule = Rules.OneOf(EndGameType.WIN, EndGameType.LOSE);
+    private static readonly Rule<string> KindRule = Rules.OneOf(("crate", "crate"), ("boulder", "boulder"));
+    private static readonly Rule<string> TapRule = Rules.Id.Saying("expected the id of the element to tap");
+    private static readonly Rule<float> TapTimeRule = Rules.NotNegative(" (seconds from the start of play)");
+    private static readonly Rule<float> WaitRule = Rules.Positive(" of seconds");
+    private static readonly Rule<float> RadiusRule = Rules.Positive(" (the radius)");
+    private static readonly Rule<float> MassRule = Rules.Positive(" (the mass)");
+    private static readonly Rule<float> SpeedRule = Rules.Positive(" of units per second");
+
+    private readonly Dictionary<string, string> _idOwners = new(StringComparer.Ordinal);
+
+    // Where the solution's steps so far have brought the time of play.
+    private float _solutionTime;
+
+    public LevelDefinition? Read(JsonNode node)
+    {
+        if (ObjectReader.Open(node, "expected a level: an object {\"version\": 1, \"id\": 1, \"mainCharacter\": {...}, ...}") is not { } o)
+        {
+            return null;
+        }
+
+        if (!ContentJson.CheckVersion(o, LevelFile.FormatVersion))
+        {
+            return null;
+        }
+
+        o.Required("id", Rules.WholeNumber(1, " (the level id)"), out var id);
+        var name = o.Get("name") is { } nameNode && Rules.Text.TryRead(nameNode, out var title) ? title : null;
+        o.Optional("type", TypeRule, LevelType.ESCAPE, out var type);
+        var pushersRead = o.Optional("requiredPushers", Rules.WholeNumber(0), 0, out var pushers);
+        var positionsNode = o.Get("pushingPositions");
+        var positions = positionsNode?.ReadValues(PointList, Rules.Point) ?? [];
+        var floors = ReadArray(o, "floors", "expected a list of floors [{\"at\": [x, y], \"size\": [width, height]}, ...]", n => Solid(n, "floor", true, LevelDefaults.FloorColor));
+        var walls = ReadArray(o, "walls", "expected a list of walls [{\"at\": [x, y], \"size\": [width, height]}, ...]", n => Solid(n, "wall", false, LevelDefaults.WallColor));
+        var props = ReadArray(o, "props", "expected a list of props [{\"kind\": \"crate\", \"at\": [x, y]}, ...]", Prop);
+        var markers = ReadArray(o, "markers", "expected a list of markers [{\"id\": \"name\", \"at\": [x, y]}, ...]", Marker);
+        var editorBox = o.Get("editorBox") is { } box ? EditorBox(box) : null;
+        var main = o.Require("mainCharacter", MainCharacterExpected) is { } slot ? MainCharacter(slot) : null;
+        var steps = o.Get("solution") is { } solution ? solution.ReadList(StepListExpected, Step) : [];
+        o.Optional("expect", ExpectRule, EndGameType.WIN, out var expect);
+        o.Finish();
+
+        if (pushersRead && type == LevelType.POWER && pushers < 1)
+        {
+            faults.Add(o.Node.PathOf("requiredPushers"), "expected a whole number of 1 or more in a POWER level");
+        }
+
+        var positionsRead = positionsNode is not { } p || p.Kind == JsonValueKind.Array;
+        if (pushersRead && positionsRead && positions.Count < pushers)
+        {
+            faults.Add(o.Node.PathOf("pushingPositions"), string.Create(CultureInfo.InvariantCulture, $"expected at least {pushers} points, one for each required pusher"));
+        }
+
+        return main is null ? null : new LevelDefinition(
+            faults.File, id, name, type, pushers, positions, floors, walls, props, markers, editorBox, main, new SolutionDefinition(steps, expect));
+    }
+
+    private static List<T> ReadArray<T>(ObjectReader o, string name, string expected, Func<JsonNode, T?> item)
+        where T : class => o.Get(name) is { } node ? node.ReadList(expected, item) : [];
+
+    private SolidDefinition? Solid(JsonNode node, string what, bool ground, Color color)
+    {
+        if (ObjectReader.Open(node, $"expected a {what}: an object {{\"at\": [x, y], \"size\": [width, height]}}") is not { } o)
+        {
+            return null;
+        }
+
+        var id = OptionalId(o);
+        o.Required("at", Rules.Point, out var at);
+        o.Required("size", Rules.Size, out var size);
+        var angle = o.Optional("angle", Rules.Degrees, 0f);
+        color = o.Optional("color", Rules.Colour, color);
+        ground = o.Optional("ground", Rules.Flag, ground);
+        o.Finish();
+        return new SolidDefinition(id, at, size, angle, color, ground);
+    }
+
+    private PropDefinition? Prop(JsonNode node)
+    {
+        if (ObjectReader.Open(node, "expected a prop: an object {\"kind\": \"crate\" or \"boulder\", \"at\": [x, y]}") is not { } o)
+        {
+            return null;
+        }
+
+        o.Required("kind", KindRule, out var kind);
+        var id = OptionalId(o);
+        o.Required("at", Rules.Point, out var at);
+        var size = LevelDefaults.CrateSize;
+        var radius = LevelDefaults.BoulderRadius;
+        if (kind != "boulder")
+        {
+            size = o.Optional("size", Rules.Size, size);
+        }
+
+        if (kind != "crate")
+        {
+            radius = o.Optional("radius", RadiusRule, radius);
+        }
+
+        var angle = o.Optional("angle", Rules.Degrees, 0f);
+        var mass = o.Optional("mass", MassRule, LevelDefaults.PropMass);
+        var color = o.Optional("color", Rules.Colour, kind == "boulder" ? LevelDefaults.BoulderColor : LevelDefaults.CrateColor);
+        o.Finish();
+        return kind == "boulder"
+            ? new BoulderDefinition(id, at, radius, angle, mass, color)
+            : new CrateDefinition(id, at, size, angle, mass, color);
+    }
+
+    private MarkerDefinition? Marker(JsonNode node)
+    {
+        if (ObjectReader.Open(node, "expected a marker: an object {\"id\": \"name\", \"at\": [x, y]}") is not { } o)
+        {
+            return null;
+        }
+
+        var id = o.Require("id", Rules.Id.Expected) is { } idNode ? Id(idNode) : null;
+        o.Required("at", Rules.Point, out var at);
+        o.Finish();
+        return new MarkerDefinition(id ?? string.Empty, at);
+    }
+
+    private static EditorBoxDefinition? EditorBox(JsonNode node)
+    {
+        if (ObjectReader.Open(node, "expected a frame: an object {\"center\": [x, y], \"size\": [width, height]}") is not { } o)
+        {
+            return null;
+        }
+
+        o.Required("center", Rules.Point, out var center);
+        o.Required("size", Rules.Size, out var size);
+        o.Finish();
+        return new EditorBoxDefinition(center, size);
+    }
+
+    private static MainCharacterSlot? MainCharacter(JsonNode node)
+    {
+        if (ObjectReader.Open(node, MainCharacterExpected) is not { } o)
+        {
+            return null;
+        }
+
+        o.Required("at", Rules.Point, out var at);
+        var direction = o.Optional("direction", DirectionRule, LevelDefaults.CharacterDirection);
+        var moveAtStart = o.Optional("moveAtStart", Rules.Flag, true);
+        var speed = o.Optional("speed", SpeedRule, LevelDefaults.CharacterSpeed);
+        o.Finish();
+        return new MainCharacterSlot(at, direction, moveAtStart, speed);
+    }
+
+    private SolutionStep? Step(JsonNode node)
+    {
+        const string expected = "expected a step: an object {\"tap\": \"pin-id\"} or {\"wait\": seconds}";
+        if (ObjectReader.Open(node, expected) is not { } o)
+        {
+            return null;
+        }
+
+        SolutionStep? step = null;
+        var tapNode = o.Get("tap");
+        var waitNode = o.Get("wait");
+        if (tapNode is not null && waitNode is not null)
+        {
+            node.Fail("expected a step with either \"tap\" or \"wait\", not both");
+        }
+        else if (tapNode is { } t)
+        {
+            TapRule.TryRead(t, out var target);
+            step = new TapStep(target, TapTime(o));
+        }
+        else if (waitNode is { } w)
+        {
+            WaitRule.TryRead(w, out var seconds);
+            _solutionTime += seconds;
+            step = new WaitStep(seconds);
+        }
+        else
+        {
+            node.Fail(expected);
+        }
+
+        o.Finish();
+        return step;
+    }
+
+    /// <summary>A tap's own time, which must not come before the time the steps ahead of it reach.</summary>
+    private float? TapTime(ObjectReader o)
+    {
+        if (o.Get("at") is not { } node || !TapTimeRule.TryRead(node, out var at))
+        {
+            return null;
+        }
+
+        if (at < _solutionTime)
+        {
+            node.Fail(string.Create(CultureInfo.InvariantCulture, $"expected a time of {_solutionTime:0.###} s or later, where the steps before it end"));
+        }
+
+        _solutionTime = Math.Max(_solutionTime, at);
+        return at;
+    }
+
+    private string? OptionalId(ObjectReader o) => o.Get("id") is { } node ? Id(node) : null;
+
+    /// <summary>Reads an id and claims it: ids are unique across every kind of element of the level.</summary>
+    private string? Id(JsonNode node)
+    {
+        if (!Rules.Id.TryRead(node, out var id))
+        {
+            return null;
+        }
+
+        var element = node.Path.EndsWith(".id", StringComparison.Ordinal) ? node.Path[..^3] : node.Path;
+        if (!_idOwners.TryAdd(id, element))
+        {
+            node.Fail($"expected an id of its own (\"{id}\" is also the id of {_idOwners[id]})");
+        }
+
+        return id;
+    }
+}

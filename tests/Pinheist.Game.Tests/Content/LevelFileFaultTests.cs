@@ -1,0 +1,118 @@
+using Pinheist.Game.Content;
+
+namespace Pinheist.Game.Tests.Content;
+
+/// <summary>Malformed level files, each with exactly the faults a designer reads for it.</summary>
+public sealed class LevelFileFaultTests
+{
+    private const string File = "levels/level-003.json";
+
+    public static TheoryData<string, string[]> Cases => new()
+    {
+        { """{ "version": 1, "id": 3 }""", ["mainCharacter: expected the main character's place: an object {\"at\": [x, y]} (missing)"] },
+        { Level("\"type\": \"ESCAPES\""), ["type: expected one of \"ESCAPE\", \"COMBAT\", \"POWER\""] },
+        {
+            Level("\"walls\": [{ \"at\": [0, 0], \"size\": [1, 1] }, { \"at\": [0, 0], \"size\": [1, 1] }, { \"at\": [0, 0], \"size\": [2, -1] }]"),
+            ["walls[2].size: expected two positive numbers [width, height]"]
+        },
+        {
+            Level("\"floors\": [{ \"at\": [0, 0], \"size\": [1, 1], \"colour\": \"#FFFFFF\" }]"),
+            ["floors[0].colour: unknown property; expected one of: id, at, size, angle, color, ground (did you mean \"color\"?)"]
+        },
+        {
+            Level("\"hero\": {}"),
+            ["hero: unknown property; expected one of: version, id, name, type, requiredPushers, pushingPositions, floors, walls, props, markers, editorBox, mainCharacter, solution, expect"]
+        },
+        {
+            Level("\"walls\": [{ \"id\": \"door\", \"at\": [0, 0], \"size\": [1, 1] }], \"markers\": [{ \"id\": \"door\", \"at\": [1, 1] }]"),
+            ["markers[0].id: expected an id of its own (\"door\" is also the id of walls[0])"]
+        },
+        { Level("\"markers\": [{ \"id\": \"a b\", \"at\": [1, 1] }]"), ["markers[0].id: expected an id made of letters, digits, '-', '_' or '.'"] },
+        { Level("\"markers\": [{ \"at\": [1, 1] }]"), ["markers[0].id: expected an id made of letters, digits, '-', '_' or '.' (missing)"] },
+        {
+            Level("\"walls\": [{ \"at\": [0, 0], \"size\": [1, 1], \"color\": \"#12345\" }, { \"at\": [0, 0], \"size\": [1, 1], \"color\": \"red\" }]"),
+            ["walls[0].color: expected a colour \"#RRGGBB\"", "walls[1].color: expected a colour \"#RRGGBB\""]
+        },
+        {
+            """{ "version": 2, "id": 3, "portals": [] }""",
+            ["version: expected format version 1 or older; this file is version 2, made for a newer version of the game"]
+        },
+        { """{ "id": 3, "mainCharacter": { "at": [0, 0] } }""", ["version: expected the format version: a whole number, 1 for this game (missing)"] },
+        { " \n", ["(file): expected JSON, but the file is empty"] },
+        { "hello", ["line 1, column 1: expected valid JSON ('h' is an invalid start of a value)"] },
+        { "{\n  \"version\": 1,\n  \"id\": 3\n  \"type\": \"POWER\"\n}", ["line 4, column 3: expected valid JSON ('\"' is invalid after a value. Expected either ',', '}', or ']')"] },
+        { "[1, 2]", ["(file): expected a level: an object {\"version\": 1, \"id\": 1, \"mainCharacter\": {...}, ...}"] },
+        { """{ "version": 1, "id": 1.5, "mainCharacter": { "at": [0, 0] } }""", ["id: expected a whole number of 1 or more (the level id)"] },
+        { """{ "version": 1, "id": 3, "id": 4, "mainCharacter": { "at": [0, 0] } }""", ["id: expected once; the property is given more than once"] },
+        { Level("\"markers\": [{ \"id\": \"far\", \"at\": [1e39, 0] }]"), ["markers[0].at: expected a point [x, y] of two numbers"] },
+        { Level("\"pushingPositions\": [[0, 0], [1]]"), ["pushingPositions[1]: expected a point [x, y] of two numbers"] },
+        {
+            Level("\"type\": \"POWER\", \"requiredPushers\": 2, \"pushingPositions\": [[0, 0]]"),
+            ["pushingPositions: expected at least 2 points, one for each required pusher"]
+        },
+        { Level("\"type\": \"POWER\""), ["requiredPushers: expected a whole number of 1 or more in a POWER level"] },
+        { Level("\"props\": [{ \"kind\": \"barrel\", \"at\": [0, 0] }]"), ["props[0].kind: expected one of \"crate\", \"boulder\""] },
+        {
+            Level("\"props\": [{ \"kind\": \"crate\", \"at\": [0, 0], \"radius\": 1 }]"),
+            ["props[0].radius: unknown property; expected one of: kind, id, at, size, angle, mass, color"]
+        },
+        { Level("\"props\": [{ \"kind\": \"boulder\", \"at\": [0, 0], \"mass\": 0 }]"), ["props[0].mass: expected a positive number (the mass)"] },
+        { Level("\"editorBox\": { \"center\": [0, 0], \"szie\": [16, 14] }"), ["editorBox.size: expected two positive numbers [width, height] (missing)", "editorBox.szie: unknown property; expected one of: center, size (did you mean \"size\"?)"] },
+        {
+            """{ "version": 1, "id": 3, "mainCharacter": { "at": [0, 0], "direction": "UP", "speed": -5 } }""",
+            ["mainCharacter.direction: expected one of \"LEFT\", \"RIGHT\"", "mainCharacter.speed: expected a positive number of units per second"]
+        },
+        { Level("\"solution\": [{ \"wait\": 2 }, { \"tap\": \"pin-1\", \"at\": 1.5 }]"), ["solution[1].at: expected a time of 2 s or later, where the steps before it end"] },
+        { Level("\"solution\": [{ \"tap\": \"pin-1\", \"wait\": 1 }]"), ["solution[0]: expected a step with either \"tap\" or \"wait\", not both"] },
+        { Level("\"solution\": [{ \"wait\": 1, \"at\": 2 }]"), ["solution[0].at: unknown property; expected one of: tap, wait"] },
+        { Level("\"solution\": [{ \"wait\": 0 }, \"tap pin-1\"]"), ["solution[0].wait: expected a positive number of seconds", "solution[1]: expected a step: an object {\"tap\": \"pin-id\"} or {\"wait\": seconds}"] },
+        { Level("\"solution\": { \"tap\": \"pin-1\" }"), ["solution: expected a list of steps [{\"tap\": \"pin-id\"}, {\"wait\": seconds}, ...]"] },
+        { Level("\"expect\": \"DRAW\""), ["expect: expected one of \"WIN\", \"LOSE\""] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_malformed_file_gives_exactly_its_faults(string text, string[] expected)
+    {
+        var result = LevelFile.Parse(text, File);
+
+        Assert.False(result.IsValid);
+        Assert.Null(result.Value);
+        Assert.Equal(string.Join("\n", expected.Select(e => $"{File}: {e}")), string.Join("\n", result.Faults));
+    }
+
+    [Fact]
+    public void Every_fault_of_a_file_is_reported_in_reading_order()
+    {
+        var text = """
+            {
+              "version": 1,
+              "id": 0,
+              "walls": [{ "at": [0], "size": [1, 1], "angel": 10 }],
+              "mainCharacter": { "at": [0, 0], "moveAtStart": "yes" },
+            }
+            """;
+
+        var result = LevelFile.Parse(text, File);
+
+        Assert.Equal(
+            [
+                "id: expected a whole number of 1 or more (the level id)",
+                "walls[0].at: expected a point [x, y] of two numbers",
+                "walls[0].angel: unknown property; expected one of: id, at, size, angle, color, ground (did you mean \"angle\"?)",
+                "mainCharacter.moveAtStart: expected true or false",
+            ],
+            result.Faults.Select(f => $"{f.Path}: {f.Message}"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_one_fault_of_that_file()
+    {
+        var result = LevelFile.Load(Path.Combine(Path.GetTempPath(), "pinheist-no-such-folder", "level-009.json"), "levels/level-009.json");
+
+        Assert.Equal("levels/level-009.json: (file): expected a readable file (there is no such file)", Assert.Single(result.Faults).ToString());
+    }
+
+    /// <summary>A sound level with the given properties added at the top.</summary>
+    private static string Level(string properties) => $$"""{ "version": 1, "id": 3, "mainCharacter": { "at": [0, 0] }, {{properties}} }""";
+}

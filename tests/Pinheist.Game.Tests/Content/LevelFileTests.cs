@@ -1,0 +1,78 @@
+using System.Numerics;
+using Pinheist.Engine;
+using Pinheist.Game.Content;
+
+namespace Pinheist.Game.Tests.Content;
+
+/// <summary>Sound level files: what a designer leaves out takes its default, and what is written arrives as written.</summary>
+public sealed class LevelFileTests
+{
+    [Fact]
+    public void Left_out_values_take_their_defaults()
+    {
+        var level = Parse("""
+            // Comments and trailing commas are allowed.
+            {
+              "version": 1,
+              "id": 7,
+              "floors": [{ "at": [0, -5], "size": [16, 1] }],
+              "walls": [{ "at": [-7, 0], "size": [1, 10] }],
+              "props": [{ "kind": "crate", "at": [0, 0] }, { "kind": "boulder", "at": [1, 0] }],
+              "mainCharacter": { "at": [-5, -4.5] },
+            }
+            """);
+
+        Assert.Equal(("Level_7", (string?)null, LevelType.ESCAPE, 0), (level.TemplateName, level.Name, level.Type, level.RequiredPushers));
+        Assert.Empty(level.PushingPositions);
+        Assert.Equal(new SolidDefinition(null, new Vector2(0f, -5f), new Vector2(16f, 1f), 0f, LevelDefaults.FloorColor, Ground: true), Assert.Single(level.Floors));
+        Assert.Equal(new SolidDefinition(null, new Vector2(-7f, 0f), new Vector2(1f, 10f), 0f, LevelDefaults.WallColor, Ground: false), Assert.Single(level.Walls));
+        Assert.Equal(
+            [
+                new CrateDefinition(null, Vector2.Zero, Vector2.One, 0f, 1f, LevelDefaults.CrateColor),
+                new BoulderDefinition(null, Vector2.UnitX, 0.5f, 0f, 1f, LevelDefaults.BoulderColor),
+            ],
+            level.Props);
+        Assert.Null(level.EditorBox);
+        Assert.Equal(new MainCharacterSlot(new Vector2(-5f, -4.5f), MovingDirection.RIGHT, MoveAtStart: true, Speed: 5f), level.MainCharacter);
+        Assert.Empty(level.Solution.Steps);
+        Assert.Equal(EndGameType.WIN, level.Solution.Expect);
+    }
+
+    [Fact]
+    public void Written_values_arrive_as_written()
+    {
+        var level = Parse("""
+            {
+              "version": 1, "id": 3, "name": "Push it down", "type": "POWER", "requiredPushers": 2,
+              "pushingPositions": [[4.5, -5], [3.5, -5]],
+              "floors": [{ "id": "ledge", "at": [1, 2], "size": [3, 0.5], "angle": -10, "color": "#102030", "ground": false }],
+              "walls": [{ "id": "roof", "at": [0, 8], "size": [16, 0.5], "ground": true }],
+              "props": [{ "kind": "boulder", "id": "rock", "at": [2, 3], "radius": 0.75, "mass": 4, "angle": 30, "color": "#FFFFFF" }],
+              "markers": [{ "id": "exit", "at": [7, -5] }],
+              "editorBox": { "center": [0, 1], "size": [16, 14] },
+              "mainCharacter": { "at": [-6, -5], "direction": "LEFT", "moveAtStart": false, "speed": 3.5 },
+              "solution": [{ "wait": 1.5 }, { "tap": "pin-a" }, { "tap": "pin-b", "at": 4 }, { "wait": 0.5 }, { "tap": "pin-a" }],
+              "expect": "LOSE"
+            }
+            """);
+
+        Assert.Equal(("Push it down", LevelType.POWER, 2), (level.Name, level.Type, level.RequiredPushers));
+        Assert.Equal([new Vector2(4.5f, -5f), new Vector2(3.5f, -5f)], level.PushingPositions);
+        Assert.Equal(new SolidDefinition("ledge", new Vector2(1f, 2f), new Vector2(3f, 0.5f), -10f, Color.FromHex("#102030"), Ground: false), Assert.Single(level.Floors));
+        Assert.True(Assert.Single(level.Walls).Ground);
+        Assert.Equal(new BoulderDefinition("rock", new Vector2(2f, 3f), 0.75f, 30f, 4f, Color.White), Assert.Single(level.Props));
+        Assert.Equal(new MarkerDefinition("exit", new Vector2(7f, -5f)), Assert.Single(level.Markers));
+        Assert.Equal(new EditorBoxDefinition(new Vector2(0f, 1f), new Vector2(16f, 14f)), level.EditorBox);
+        Assert.Equal(new MainCharacterSlot(new Vector2(-6f, -5f), MovingDirection.LEFT, MoveAtStart: false, Speed: 3.5f), level.MainCharacter);
+        Assert.Equal(EndGameType.LOSE, level.Solution.Expect);
+        Assert.Equal([new TimedTap(1.5f, "pin-a"), new TimedTap(4f, "pin-b"), new TimedTap(4.5f, "pin-a")], level.Solution.Taps());
+    }
+
+    private static LevelDefinition Parse(string text)
+    {
+        var result = LevelFile.Parse(text, "levels/test.json");
+        Assert.Empty(result.Faults);
+        Assert.Equal("levels/test.json", result.Value!.File);
+        return result.Value;
+    }
+}
