@@ -22,6 +22,14 @@ internal static class RunCommand
         expect.AcceptOnlyFromAmong("WIN", "LOSE", "NONE");
         var content = new Option<string?>("--content") { Hidden = true, HelpName = "DIR" };
 
+        seconds.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<float>() is not (> 0f and < float.PositiveInfinity))
+            {
+                result.AddError("--seconds must be a number of seconds more than 0");
+            }
+        });
+
         var command = new Command("run", "Play a level headless and print what happens, one JSON line per event") { level, file, script, seconds, seed, expect, content };
         command.Validators.Add(result =>
         {
@@ -33,11 +41,6 @@ internal static class RunCommand
             if (result.GetValue(level) is < 1)
             {
                 result.AddError("--level must be at least 1");
-            }
-
-            if (result.GetValue(seconds) is not > 0f)
-            {
-                result.AddError("--seconds must be more than 0");
             }
 
             if (RunScript.Parse(result.GetValue(script)).Fault is { } fault)
