@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Pinheist.Desktop.Tests;
+
+/// <summary>"pinheist run" as a tester or the level checker calls it: a process, its JSON lines and its exit status.</summary>
+public sealed class RunCommandTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("pinheist-run-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void A_level_file_is_prepared_started_and_reported_line_by_line()
+    {
+        var level = Path.Combine(AppContext.BaseDirectory, "content", "levels", "level-001.json");
+        var (code, output, errors) = Run("run", "--file", level, "--seconds", "1", "--expect", "NONE");
+
+        Assert.True(code == 0, errors);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var kinds = lines.Select(l => l.GetProperty("event").GetString()).Where(k => k != "log").ToList();
+        Assert.Equal(["prepared", "state", "summary"], kinds);
+        Assert.Equal("Level_1", lines.Single(l => l.GetProperty("event").GetString() == "prepared").GetProperty("level").GetString());
+        Assert.Equal("NONE", lines[^1].GetProperty("result").GetString());
+    }
+
+    [Fact]
+    public void An_outcome_other_than_the_expected_one_fails_the_run()
+    {
+        var level = Path.Combine(AppContext.BaseDirectory, "content", "levels", "level-001.json");
+        Assert.Equal(1, Run("run", "--file", level, "--seconds", "1", "--expect", "WIN").Code);
+    }
+
+    [Fact]
+    public void A_malformed_level_file_gives_one_line_naming_the_file_and_the_fault()
+    {
+        var bad = Path.Combine(_folder, "broken.json");
+        File.WriteAllText(bad, """{ "version": 1, "id": 5, "type": "ESCAP", "mainCharacter": { "at": [0, 0] } }""");
+        var (code, output, errors) = Run("run", "--file", bad);
+
+        Assert.Equal(1, code);
+        Assert.Empty(output);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"pinheist: {bad}: type: expected one of \"ESCAPE\", \"COMBAT\", \"POWER\"", line);
+    }
+
+    private static (int Code, string Output, string Errors) Run(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "pinheist.dll"));
+        foreach (var a in arguments)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+}
