@@ -11,14 +11,17 @@ namespace Pinheist.Engine;
 internal static class UiGeometry
 {
     /// <summary>A 2D matrix from an object's own space to its canvas's.</summary>
-    public static Matrix3x2 ToCanvas(Transform? t)
+    public static Matrix3x2 ToCanvas(Transform? t) => To2D(Model(t));
+
+    /// <summary>The same placement in 3D, as models inside the UI need it: x and y in canvas units, z away from the viewer.</summary>
+    public static Matrix4x4 Model(Transform? t)
     {
         if (t is null || t.GameObject.GetComponent<Canvas>() is not null)
         {
-            return Matrix3x2.Identity;
+            return Matrix4x4.Identity;
         }
 
-        return Local(t, RectOf(t.Parent)) * ToCanvas(t.Parent);
+        return Place(t, RectOf(t.Parent)).Local * Model(t.Parent);
     }
 
     /// <summary>The rectangle of an object in its own space; the canvas's when the object is none or outside every canvas.</summary>
@@ -29,23 +32,25 @@ internal static class UiGeometry
             return Canvas.Bounds;
         }
 
-        var parent = RectOf(t.Parent);
-        return t.GameObject.GetComponent<RectTransform>() is { } rt ? rt.Place(parent).Rect : parent;
+        return Place(t, RectOf(t.Parent)).Rect;
     }
 
-    /// <summary>An object's matrix within its parent, given the parent's rectangle.</summary>
-    public static Matrix3x2 Local(Transform t, Rect parentRect)
+    /// <summary>
+    /// An object's place within its parent, given the parent's rectangle: its local matrix (its scale and
+    /// rotation about its pivot, the pivot where its anchors put it) and its own rectangle.
+    /// </summary>
+    public static (Matrix4x4 Local, Rect Rect) Place(Transform t, Rect parentRect)
     {
-        var position = t.GameObject.GetComponent<RectTransform>() is { } rt
-            ? rt.Place(parentRect).PivotPosition
-            : new Vector2(t.LocalPosition.X, t.LocalPosition.Y);
-        return Local(t, position);
+        var local = t.LocalMatrix;
+        if (t.GameObject.GetComponent<RectTransform>() is not { } rt)
+        {
+            return (local, parentRect);
+        }
+
+        var (pivot, own) = rt.Place(parentRect);
+        local.Translation = new Vector3(pivot, t.LocalPosition.Z);
+        return (local, own);
     }
 
-    public static Matrix3x2 Local(Transform t, Vector2 position)
-    {
-        var scale = t.LocalScale;
-        var m = Matrix4x4.CreateScale(scale.X, scale.Y, 1f) * Matrix4x4.CreateFromQuaternion(t.LocalRotation);
-        return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, position.X, position.Y);
-    }
+    public static Matrix3x2 To2D(Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
 }

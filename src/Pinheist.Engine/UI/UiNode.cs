@@ -46,22 +46,13 @@ internal static class UiTree
             model = Matrix4x4.Identity;
             rect = Canvas.Bounds;
         }
-        else if (go.GetComponent<RectTransform>() is { } rt)
-        {
-            var (pivot, own) = rt.Place(parentRect);
-            var local = go.Transform.LocalMatrix;
-            local.Translation = new Vector3(pivot, go.Transform.LocalPosition.Z);
-            model = local * parentModel;
-            rect = own;
-        }
         else
         {
-            model = go.Transform.LocalMatrix * parentModel;
-            rect = parentRect;
+            (var local, rect) = UiGeometry.Place(go.Transform, parentRect);
+            model = local * parentModel;
         }
 
-        var toCanvas = new Matrix3x2(model.M11, model.M12, model.M21, model.M22, model.M41, model.M42);
-
+        var toCanvas = UiGeometry.To2D(model);
         if (go.GetComponent<CanvasGroup>() is { Enabled: true } group)
         {
             alpha *= group.Alpha;

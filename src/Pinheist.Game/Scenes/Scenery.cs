@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pinheist.Engine;
+using Pinheist.Game.UI;
 
 namespace Pinheist.Game.Scenes;
 
@@ -42,27 +43,14 @@ internal static class Scenery
     /// <summary>A line of text centred at the top of the canvas, <paramref name="top"/> reference pixels down from its upper edge.</summary>
     public static Label Text(Transform canvas, string name, string text, float size, float top, Color color, bool shadow)
     {
-        var go = new GameObject(name, canvas);
-        go.AddComponent<RectTransform>(r =>
+        var label = UiParts.Text(UiParts.Rect(name, canvas, UiParts.Top, new Vector2(0f, -top), new Vector2(1040f, size * 1.3f)), text, size, color, TextAnchor.UpperCenter);
+        if (shadow)
         {
-            r.AnchorMin = new Vector2(0.5f, 1f);
-            r.AnchorMax = new Vector2(0.5f, 1f);
-            r.Pivot = new Vector2(0.5f, 1f);
-            r.SizeDelta = new Vector2(1040f, size * 1.3f);
-            r.AnchoredPosition = new Vector2(0f, -top);
-        });
-        return go.AddComponent<Label>(t =>
-        {
-            t.Text = text;
-            t.FontSize = size;
-            t.Alignment = TextAnchor.UpperCenter;
-            t.Color = color;
-            if (shadow)
-            {
-                t.ShadowColor = new Color(0.05f, 0.1f, 0.2f, 0.35f);
-                t.ShadowOffset = new Vector2(size * 0.025f, -size * 0.05f);
-            }
-        });
+            label.ShadowColor = new Color(0.05f, 0.1f, 0.2f, 0.35f);
+            label.ShadowOffset = new Vector2(size * 0.025f, -size * 0.05f);
+        }
+
+        return label;
     }
 
     public static GameObject Box(string name, Vector3 position, Vector3 size, Color color, Transform? parent = null, Vector3? eulerAngles = null, PrimitiveShape shape = PrimitiveShape.Cube)
