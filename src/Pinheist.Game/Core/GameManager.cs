@@ -11,7 +11,7 @@ namespace Pinheist.Game;
 /// <see cref="currentGameState"/> before it acts, so the state is also the game's freeze switch. Play runs
 /// at <see cref="PlayTimeScale"/>. Lives on the scene object "SYSTEM".
 /// </summary>
-public sealed class GameManager : Behaviour
+public sealed class GameManager : Manager<GameManager>
 {
     public const string SystemObjectName = "SYSTEM";
 
@@ -22,15 +22,11 @@ public sealed class GameManager : Behaviour
     private const float TallScreenRatio = 1.1f;
     private const float TallScreenCameraPullBack = 7f;
 
-    public static GameManager? Instance;
-
     public GameConfig? gameConfig;
     public GameState currentGameState = GameState.PREPARE;
     public GameObject? mainCameraGroup;
     public ShopConfig? shopConfig;
     public bool enableDebugMode = true;
-
-    static GameManager() => GameEngine.AddResetHook(static () => Instance = null);
 
     public void PrepareGame()
     {
@@ -77,7 +73,7 @@ public sealed class GameManager : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        base.Awake();
         var ratio = ScreenRatio(Screen.Width, Screen.Height);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"screenRatio {ratio}"));
         if (ratio > TallScreenRatio && mainCameraGroup is not null)
@@ -94,13 +90,6 @@ public sealed class GameManager : Behaviour
         PrepareGame();
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
-    }
 
     private static string LevelName() => LevelManager.Instance?.currentLevel is { } level ? level.GameObject.Name : string.Empty;
 }

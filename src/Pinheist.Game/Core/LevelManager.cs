@@ -9,7 +9,7 @@ namespace Pinheist.Game;
 /// bound, then from the shuffled loop), builds it, and swaps in the main character of the selected skin
 /// and the car body of the selected car skin. A missing template is logged as an error and the game goes on.
 /// </summary>
-public sealed class LevelManager : Behaviour
+public sealed class LevelManager : Manager<LevelManager>
 {
     public const string LevelTemplateName = "Level_{0}";
     public const string MainCharacterTemplateName = "MainCharacter_{0}";
@@ -19,15 +19,11 @@ public sealed class LevelManager : Behaviour
     /// <summary>How long a replaced level or character lingers, inactive, before it is destroyed.</summary>
     public const float ReplacedLifetime = 1f;
 
-    public static LevelManager? Instance;
-
     public Level? currentLevel;
     public LevelLoopingConfig levelLoopingConfig = new();
 
     private bool _needFindDebugMap = true;
     private Template? _debugMap;
-
-    static LevelManager() => GameEngine.AddResetHook(static () => Instance = null);
 
     public static string TemplateName(string pattern, int number) => string.Format(CultureInfo.InvariantCulture, pattern, number);
 
@@ -175,15 +171,5 @@ public sealed class LevelManager : Behaviour
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"tempRotation {rotation}"));
         oldBody.GameObject.SetActive(false);
         Destroy(instance);
-    }
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
     }
 }

@@ -6,15 +6,11 @@ namespace Pinheist.Game;
 /// Plays music and sound effects by <see cref="SoundType"/>, honouring the player's two sound settings.
 /// A failure is logged and never reaches the caller. The clips themselves come with the game's sounds.
 /// </summary>
-public sealed class SoundManager : Behaviour
+public sealed class SoundManager : Manager<SoundManager>
 {
-    public static SoundManager? Instance;
-
     public AudioClip?[] audioClips = new AudioClip?[Enum.GetValues<SoundType>().Length];
     public AudioSource? fxAudioSource;
     public AudioSource? musicSource;
-
-    static SoundManager() => GameEngine.AddResetHook(static () => Instance = null);
 
     public void PlayFxSound(SoundType soundType)
     {
@@ -61,14 +57,4 @@ public sealed class SoundManager : Behaviour
     public void StopSoundFx() => fxAudioSource?.Stop();
 
     public void StopBackgroundSound() => musicSource?.Stop();
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
-    }
 }

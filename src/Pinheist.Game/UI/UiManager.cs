@@ -6,12 +6,8 @@ namespace Pinheist.Game.UI;
 /// Shows and hides the screens as the game moves between states. The home, in-game and end-game popups
 /// come with the popup framework; until then a state change reaches here and shows nothing.
 /// </summary>
-public sealed class UiManager : Behaviour
+public sealed class UiManager : Manager<UiManager>
 {
-    public static UiManager? Instance;
-
-    static UiManager() => GameEngine.AddResetHook(static () => Instance = null);
-
     public void OnPrepareGame()
     {
     }
@@ -21,14 +17,4 @@ public sealed class UiManager : Behaviour
     }
 
     public void OnEndGame(EndGameType type) => _ = type;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
-    }
 }
