@@ -26,6 +26,11 @@ public sealed class Character : Behaviour
     public LivingObjectState state = LivingObjectState.LIVING;
     public bool isInCombat;
     public bool isInTargetPowerArea;
+    public bool istargeted;
+    public Collider2D? rescueCollider;
+    public GameObject? baseballBat;
+    public GameObject? rope;
+    public Transform? targetPositionWhileDoingTargetPower;
     public Sequence? endgameThread;
 
     private Animator? _animator;
