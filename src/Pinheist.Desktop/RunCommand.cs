@@ -15,7 +15,8 @@ internal static class RunCommand
     {
         var level = new Option<int?>("--level") { Description = "Play this level number, as the game would (the loop applies past the ordered levels)", HelpName = "N" };
         var file = new Option<string?>("--file") { Description = "Play this level file", HelpName = "PATH" };
-        var script = new Option<string?>("--script") { Description = "Taps to make: \"tap ID@SECONDS; ...\", seconds of game time from the start", HelpName = "STEPS" };
+        var script = new Option<string?>("--script") { Description = "Touches to make: \"tap ID@SECONDS; drag ID@SECONDS to X,Y [over S]; ...\", seconds of game time from the start", HelpName = "STEPS" };
+        var solution = new Option<bool>("--solution") { Description = "Play the level file's recorded solution, and expect what the file says it gives unless --expect says otherwise" };
         var seconds = new Option<float>("--seconds") { Description = "Stop after this much game time with no result (default 60)", HelpName = "S", DefaultValueFactory = _ => 60f };
         var seed = new Option<int>("--seed") { Description = "Seed the random generator (default 1)", HelpName = "N", DefaultValueFactory = _ => 1 };
         var expect = new Option<string?>("--expect") { Description = "Exit with status 1 unless the run ends this way", HelpName = "WIN|LOSE|NONE" };
@@ -30,7 +31,7 @@ internal static class RunCommand
             }
         });
 
-        var command = new Command("run", "Play a level headless and print what happens, one JSON line per event") { level, file, script, seconds, seed, expect, content };
+        var command = new Command("run", "Play a level headless and print what happens, one JSON line per event") { level, file, script, solution, seconds, seed, expect, content };
         command.Validators.Add(result =>
         {
             if ((result.GetValue(level) is null) == (result.GetValue(file) is null))
@@ -43,6 +44,11 @@ internal static class RunCommand
                 result.AddError("--level must be at least 1");
             }
 
+            if (result.GetValue(solution) && (result.GetValue(file) is null || result.GetValue(script) is not null))
+            {
+                result.AddError("--solution plays a level file's own steps: give --file PATH and no --script");
+            }
+
             if (RunScript.Parse(result.GetValue(script)).Fault is { } fault)
             {
                 result.AddError(fault);
@@ -52,6 +58,7 @@ internal static class RunCommand
             parsed.GetValue(level),
             parsed.GetValue(file),
             RunScript.Parse(parsed.GetValue(script)).Steps,
+            parsed.GetValue(solution),
             parsed.GetValue(seconds),
             parsed.GetValue(seed),
             parsed.GetValue(expect),
@@ -59,7 +66,7 @@ internal static class RunCommand
         return command;
     }
 
-    private static int Run(int? number, string? path, IReadOnlyList<ScriptStep> script, float seconds, int seed, string? expect, string? contentFolder)
+    private static int Run(int? number, string? path, IReadOnlyList<ScriptStep> script, bool useSolution, float seconds, int seed, string? expect, string? contentFolder)
     {
         LevelDefinition? fromFile = null;
         if (path is not null)
@@ -76,6 +83,11 @@ internal static class RunCommand
             }
 
             fromFile = loaded.Value;
+            if (useSolution && fromFile is not null)
+            {
+                script = [.. fromFile.Solution.Taps().Select(t => new ScriptStep(t.Target, t.Time, t.DragTo, t.DragSeconds))];
+                expect ??= fromFile.Solution.Expect.ToString();
+            }
         }
 
         var options = new RunOptions

@@ -58,7 +58,23 @@ public static class LevelBuilder
             component.editorBox = EditorBox(parent, box);
         }
 
+        for (var i = 0; i < level.Pins.Count; i++)
+        {
+            Pin(parent, level.Pins[i], i);
+        }
+
         MainCharacter(parent, level.MainCharacter);
+        for (var i = 0; i < level.Mates.Count; i++)
+        {
+            Mate(parent, level.Mates[i], i);
+        }
+
+        for (var i = 0; i < level.Hints.Count; i++)
+        {
+            var hint = level.Hints[i];
+            HintTemplates.Build(parent, hint.Id ?? Numbered("Hint", i), hint.Text, hint.At, hint.Size);
+        }
+
         root.SetActive(true);
         return root;
     }
@@ -121,6 +137,31 @@ public static class LevelBuilder
             c.defaultSpeed = slot.Speed;
         }, parent);
         go.Transform.LocalPosition = new Vector3(slot.At, 0f);
+    }
+
+    private static void Pin(Transform parent, PinDefinition pin, int index)
+    {
+        var axis = MathF.Abs(pin.To.X - pin.At.X) >= MathF.Abs(pin.To.Y - pin.At.Y) ? PinDynamicType.HORIZONTAL : PinDynamicType.VERTICAL;
+        var type = pin.Kind switch
+        {
+            PinKind.Dynamic => PinType.DRAGABLE,
+            PinKind.Moving => PinType.MOVING_LOOP,
+            _ when pin.Key => PinType.KEY,
+            _ => PinType.ONE_TOUCH_ONLY,
+        };
+        PinTemplates.Build(parent, new PinSpec(pin.Id ?? Numbered("Pin", index), pin.Kind, pin.At, pin.To, pin.Length, pin.Key, pin.Stops, pin.Speed, pin.Track, axis, type));
+    }
+
+    private static void Mate(Transform parent, MateDefinition mate, int index)
+    {
+        var go = CharacterTemplates.MainCharacter(mate.Id ?? Numbered("Mate", index), PlaceholderShirt, c =>
+        {
+            c.IsRescued = !mate.Tied;
+            c.currentMovingDirection = mate.Direction;
+            c.allowMovingAtStart = mate.MoveAtStart;
+            c.defaultSpeed = mate.Speed;
+        }, parent);
+        go.Transform.LocalPosition = new Vector3(mate.At, 0f);
     }
 
     private static GameObject Point(Transform parent, string name, Vector2 at) => Placed(parent, name, at, 0f);

@@ -16,4 +16,12 @@ public static class LevelDefaults
     public const float PropMass = 1f;
     public const float CharacterSpeed = 5f;
     public const MovingDirection CharacterDirection = MovingDirection.RIGHT;
+    public const float PinLength = 3f;
+    public const float PinSpeed = 2f;
+    public const float HintSize = 64f;
+    public const float DragSeconds = 0.4f;
+    public const int MateLook = 2;
+
+    /// <summary>Around a standing character, a little wider than its body, so the hero frees it on reaching it.</summary>
+    public static readonly Vector2 RescueArea = new(1.6f, 2.2f);
 }

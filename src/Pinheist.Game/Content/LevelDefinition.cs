@@ -23,6 +23,12 @@ public sealed record LevelDefinition(
     MainCharacterSlot MainCharacter,
     SolutionDefinition Solution)
 {
+    public IReadOnlyList<PinDefinition> Pins { get; init; } = [];
+
+    public IReadOnlyList<MateDefinition> Mates { get; init; } = [];
+
+    public IReadOnlyList<HintDefinition> Hints { get; init; } = [];
+
     public string TemplateName => LevelManager.TemplateName(LevelManager.LevelTemplateName, Id);
 }
 
@@ -37,6 +43,18 @@ public sealed record CrateDefinition(string? Id, Vector2 At, Vector2 Size, float
 
 public sealed record BoulderDefinition(string? Id, Vector2 At, float Radius, float Angle, float Mass, Color Color)
     : PropDefinition(Id, At, Angle, Mass, Color);
+
+/// <summary>
+/// A pin: where its centre is at the start and at the end of its travel, how long it is, and how it is
+/// played (pulled once, slid back and forth, or dragged between the two points).
+/// </summary>
+public sealed record PinDefinition(string? Id, PinKind Kind, Vector2 At, Vector2 To, float Length, bool Key, bool Stops, float Speed, bool Track);
+
+/// <summary>One of the hero's mates: tied up until the hero touches its rescue area, or free.</summary>
+public sealed record MateDefinition(string? Id, Vector2 At, MovingDirection Direction, bool Tied, bool MoveAtStart, float Speed, Vector2? RescueArea, int Look);
+
+/// <summary>A line of text drawn in the level, to teach or to tease.</summary>
+public sealed record HintDefinition(string? Id, string Text, Vector2 At, float Size);
 
 /// <summary>A named point that other elements refer to by its id.</summary>
 public sealed record MarkerDefinition(string Id, Vector2 At);
@@ -68,6 +86,11 @@ public sealed record SolutionDefinition(IReadOnlyList<SolutionStep> Steps, EndGa
                     time = tap.At ?? time;
                     taps.Add(new TimedTap(time, tap.Target));
                     break;
+                case DragStep drag:
+                    time = drag.At ?? time;
+                    taps.Add(new TimedTap(time, drag.Target, drag.To, drag.Seconds));
+                    time += drag.Seconds;
+                    break;
             }
         }
 
@@ -82,4 +105,8 @@ public sealed record TapStep(string Target, float? At) : SolutionStep;
 
 public sealed record WaitStep(float Seconds) : SolutionStep;
 
-public readonly record struct TimedTap(float Time, string Target);
+/// <summary>Drags a pin by the finger until its centre is at <see cref="To"/>, over <see cref="Seconds"/>.</summary>
+public sealed record DragStep(string Target, Vector2 To, float? At, float Seconds) : SolutionStep;
+
+/// <summary>A touch of the solution at its time: a tap, or a drag to a point when <see cref="DragTo"/> is set.</summary>
+public readonly record struct TimedTap(float Time, string Target, Vector2? DragTo = null, float DragSeconds = 0f);

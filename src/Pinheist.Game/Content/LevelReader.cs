@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
 using Pinheist.Engine;
 
@@ -24,6 +25,12 @@ internal sealed class LevelReader(FaultList faults)
     private static readonly Rule<float> RadiusRule = Rules.Positive(" (the radius)");
     private static readonly Rule<float> MassRule = Rules.Positive(" (the mass)");
     private static readonly Rule<float> SpeedRule = Rules.Positive(" of units per second");
+    private static readonly Rule<PinKind> PinKindRule = Rules.OneOf(("normal", PinKind.Normal), ("moving", PinKind.Moving), ("dynamic", PinKind.Dynamic));
+    private static readonly Rule<float> LengthRule = Rules.Positive(" (the length)");
+    private static readonly Rule<float> PinSpeedRule = Rules.Positive(" (how fast it slides)");
+    private static readonly Rule<float> FontSizeRule = Rules.Positive(" (the size of the letters)");
+    private static readonly Rule<float> DragTimeRule = Rules.Positive(" of seconds (how long the drag takes)");
+    private static readonly Rule<int> LookRule = Rules.WholeNumber(1, " (a character look)");
 
     private readonly Dictionary<string, string> _idOwners = new(StringComparer.Ordinal);
 
@@ -53,11 +60,15 @@ internal sealed class LevelReader(FaultList faults)
         var props = ReadArray(o, "props", "expected a list of props [{\"kind\": \"crate\", \"at\": [x, y]}, ...]", Prop);
         var markers = ReadArray(o, "markers", "expected a list of markers [{\"id\": \"name\", \"at\": [x, y]}, ...]", Marker);
         var editorBox = o.Get("editorBox") is { } box ? EditorBox(box) : null;
+        var pins = ReadArray(o, "pins", "expected a list of pins [{\"kind\": \"normal\", \"at\": [x, y], \"to\": [x, y]}, ...]", Pin);
         var main = o.Require("mainCharacter", MainCharacterExpected) is { } slot ? MainCharacter(slot) : null;
+        var mates = ReadArray(o, "mates", "expected a list of mates [{\"at\": [x, y]}, ...]", Mate);
+        var hints = ReadArray(o, "hints", "expected a list of hints [{\"text\": \"Pull the pin!\", \"at\": [x, y]}, ...]", Hint);
         var steps = o.Get("solution") is { } solution ? solution.ReadList(StepListExpected, Step) : [];
         o.Optional("expect", ExpectRule, EndGameType.WIN, out var expect);
         o.Finish();
 
+        CheckTouches(o.Node, steps, pins);
         if (pushersRead && type == LevelType.POWER && pushers < 1)
         {
             faults.Add(o.Node.PathOf("requiredPushers"), "expected a whole number of 1 or more in a POWER level");
@@ -70,7 +81,31 @@ internal sealed class LevelReader(FaultList faults)
         }
 
         return main is null ? null : new LevelDefinition(
-            faults.File, id, name, type, pushers, positions, floors, walls, props, markers, editorBox, main, new SolutionDefinition(steps, expect));
+            faults.File, id, name, type, pushers, positions, floors, walls, props, markers, editorBox, main, new SolutionDefinition(steps, expect))
+        {
+            Pins = pins,
+            Mates = mates,
+            Hints = hints,
+        };
+    }
+
+    // The solution touches pins only, and drags only the pins that follow the finger.
+    private void CheckTouches(JsonNode level, List<SolutionStep> steps, List<PinDefinition> pins)
+    {
+        var kinds = pins.Where(p => p.Id is not null).ToDictionary(p => p.Id!, p => p.Kind, StringComparer.Ordinal);
+        for (var i = 0; i < steps.Count; i++)
+        {
+            var path = string.Create(CultureInfo.InvariantCulture, $"{level.PathOf("solution")}[{i}]");
+            switch (steps[i])
+            {
+                case TapStep tap when !kinds.ContainsKey(tap.Target):
+                    faults.Add(path + ".tap", $"expected the id of a pin of this level (there is no pin \"{tap.Target}\")");
+                    break;
+                case DragStep drag when !kinds.TryGetValue(drag.Target, out var kind) || kind != PinKind.Dynamic:
+                    faults.Add(path + ".drag", $"expected the id of a dynamic pin of this level (\"{drag.Target}\" is not one)");
+                    break;
+            }
+        }
     }
 
     private static List<T> ReadArray<T>(ObjectReader o, string name, string expected, Func<JsonNode, T?> item)
@@ -124,6 +159,77 @@ internal sealed class LevelReader(FaultList faults)
             : new CrateDefinition(id, at, size, angle, mass, color);
     }
 
+    private PinDefinition? Pin(JsonNode node)
+    {
+        if (ObjectReader.Open(node, "expected a pin: an object {\"kind\": \"normal\", \"at\": [x, y], \"to\": [x, y]}") is not { } o)
+        {
+            return null;
+        }
+
+        o.Required("kind", PinKindRule, out var kind);
+        var id = OptionalId(o);
+        var atRead = o.Required("at", Rules.Point, out var at);
+        var toRead = o.Required("to", Rules.Point, out var to);
+        var length = o.Optional("length", LengthRule, LevelDefaults.PinLength);
+        var key = o.Optional("key", Rules.Flag, false);
+        var stops = o.Optional("stops", Rules.Flag, false);
+        var speed = o.Optional("speed", PinSpeedRule, LevelDefaults.PinSpeed);
+        var track = o.Optional("track", Rules.Flag, true);
+        o.Finish();
+        if (atRead && toRead)
+        {
+            if (at == to)
+            {
+                o.Node.Fail("expected \"to\" away from \"at\": a pin needs somewhere to go");
+            }
+            else if (kind == PinKind.Dynamic && at.X != to.X && at.Y != to.Y)
+            {
+                faults.Add(o.Node.PathOf("to"), "expected a point level with \"at\" or straight above or below it: a dynamic pin is dragged along one axis");
+            }
+        }
+
+        return new PinDefinition(id, kind, at, to, length, key, stops, speed, track);
+    }
+
+    private MateDefinition? Mate(JsonNode node)
+    {
+        if (ObjectReader.Open(node, "expected a mate: an object {\"at\": [x, y]}") is not { } o)
+        {
+            return null;
+        }
+
+        var id = OptionalId(o);
+        o.Required("at", Rules.Point, out var at);
+        var direction = o.Optional("direction", DirectionRule, LevelDefaults.CharacterDirection);
+        var tied = o.Optional("tied", Rules.Flag, true);
+        var moveAtStart = o.Optional("moveAtStart", Rules.Flag, false);
+        var speed = o.Optional("speed", SpeedRule, LevelDefaults.CharacterSpeed);
+        Vector2? area = tied ? LevelDefaults.RescueArea : null;
+        if (o.Get("rescueArea") is { } areaNode)
+        {
+            area = Rules.Size.TryRead(areaNode, out var size) ? size : area;
+        }
+
+        var look = o.Optional("look", LookRule, LevelDefaults.MateLook);
+        o.Finish();
+        return new MateDefinition(id, at, direction, tied, moveAtStart, speed, area, look);
+    }
+
+    private HintDefinition? Hint(JsonNode node)
+    {
+        if (ObjectReader.Open(node, "expected a hint: an object {\"text\": \"...\", \"at\": [x, y]}") is not { } o)
+        {
+            return null;
+        }
+
+        var id = OptionalId(o);
+        o.Required("text", Rules.Text, out var text);
+        o.Required("at", Rules.Point, out var at);
+        var size = o.Optional("size", FontSizeRule, LevelDefaults.HintSize);
+        o.Finish();
+        return new HintDefinition(id, text ?? string.Empty, at, size);
+    }
+
     private MarkerDefinition? Marker(JsonNode node)
     {
         if (ObjectReader.Open(node, "expected a marker: an object {\"id\": \"name\", \"at\": [x, y]}") is not { } o)
@@ -167,7 +273,7 @@ internal sealed class LevelReader(FaultList faults)
 
     private SolutionStep? Step(JsonNode node)
     {
-        const string expected = "expected a step: an object {\"tap\": \"pin-id\"} or {\"wait\": seconds}";
+        const string expected = "expected a step: an object {\"tap\": \"pin-id\"}, {\"drag\": \"pin-id\", \"to\": [x, y]} or {\"wait\": seconds}";
         if (ObjectReader.Open(node, expected) is not { } o)
         {
             return null;
@@ -176,9 +282,19 @@ internal sealed class LevelReader(FaultList faults)
         SolutionStep? step = null;
         var tapNode = o.Get("tap");
         var waitNode = o.Get("wait");
-        if (tapNode is not null && waitNode is not null)
+        var dragNode = o.Get("drag");
+        if ((tapNode is null ? 0 : 1) + (waitNode is null ? 0 : 1) + (dragNode is null ? 0 : 1) > 1)
         {
-            node.Fail("expected a step with either \"tap\" or \"wait\", not both");
+            node.Fail("expected a step with one of \"tap\", \"drag\" or \"wait\", not more");
+        }
+        else if (dragNode is { } d)
+        {
+            TapRule.TryRead(d, out var target);
+            o.Required("to", Rules.Point, out var to);
+            var at = TapTime(o);
+            var seconds = o.Optional("seconds", DragTimeRule, LevelDefaults.DragSeconds);
+            _solutionTime += seconds;
+            step = new DragStep(target, to, at, seconds);
         }
         else if (tapNode is { } t)
         {

@@ -74,6 +74,7 @@ public sealed class GameManager : Manager<GameManager>
     protected override void Awake()
     {
         base.Awake();
+        GameLayers.Apply();
         var ratio = ScreenRatio(Screen.Width, Screen.Height);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"screenRatio {ratio}"));
         if (ratio > TallScreenRatio && mainCameraGroup is not null)

@@ -92,6 +92,15 @@ public sealed class LevelManager : Manager<LevelManager>
         {
             main.OnChangeMovingDirection(main.currentMovingDirection, true);
         }
+
+        // Mates that walk from the start would otherwise glide along in their standing pose.
+        foreach (var mate in currentLevel?.charactersInThisLevel.Distinct().ToArray() ?? [])
+        {
+            if (mate != currentLevel!.mainCharacter && !mate.IsDestroyed)
+            {
+                mate.OnStartGame();
+            }
+        }
     }
 
     public void OnEndGame(EndGameType type) => currentLevel?.OnEndGame(type);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Pinheist.Engine;
 using Pinheist.Game.Scenes;
@@ -27,8 +28,9 @@ public sealed record RunResult(string Result, float Time, IReadOnlyList<RunEvent
 
 /// <summary>
 /// Plays one level headless, as a player would: the game-play scene is built, the level prepared, play
-/// started as the play button does, and scripted taps go through the same input path as mouse clicks
-/// (the pointer moves over the element and presses, and lets go a frame later). It reports what
+/// started as the play button does, and scripted touches go through the same input path as the mouse
+/// (the pointer moves over the element and presses, lets go a frame later for a tap, or moves on and
+/// lets go for a drag). It reports what
 /// happened as events: game state changes, deaths, the end and its result, analytics, and log lines.
 /// The same seed and script give the same run.
 /// </summary>
@@ -99,18 +101,17 @@ public static class LevelRun
             clock.Start();
             watch.Poll(game);
             var script = new Queue<ScriptStep>(options.Script);
-            GameObject? pressed = null;
+            Gesture? gesture = null;
             while (result is null && clock.Now < options.Seconds)
             {
-                if (pressed is not null)
+                if (gesture is not null)
                 {
-                    InputFeed.ReleasePointer();
-                    pressed = null;
+                    gesture = gesture.Advance(clock.Now) ? null : gesture;
                 }
                 else if (script.TryPeek(out var step) && clock.Now >= step.At)
                 {
                     script.Dequeue();
-                    pressed = Tap(current, step, Emit);
+                    gesture = Touch(current, step, clock.Now, Emit);
                 }
 
                 host.Step();
@@ -138,22 +139,58 @@ public static class LevelRun
         }
     }
 
-    // Where the element is on screen, through the camera, as a player would aim at it.
-    private static GameObject? Tap(Level level, ScriptStep step, Action<string, (string, object?)[]> emit)
+    // Presses where the element is on screen, through the camera, as a player would aim at it.
+    private static Gesture? Touch(Level level, ScriptStep step, float now, Action<string, (string, object?)[]> emit)
     {
         var target = level.GetComponentsInChildren<Transform>().FirstOrDefault(t => t.Name == step.Target)?.GameObject;
         if (target is null || Camera.Main is not { } camera)
         {
-            emit("error", [("message", $"no element '{step.Target}' to tap")]);
+            emit("error", [("message", $"no element '{step.Target}' to touch")]);
             return null;
         }
 
-        var point = target.GetComponent<Collider2D>() is { } collider ? new Vector3(collider.Bounds.Center, target.Transform.Position.Z) : target.Transform.Position;
-        var screen = camera.WorldToScreenPoint(point);
-        InputFeed.MovePointer(new Vector2(screen.X, screen.Y));
+        var aim = target.GetComponent<Collider2D>() is { } collider ? new Vector3(collider.Bounds.Center, target.Transform.Position.Z) : target.Transform.Position;
+        var from = Screen(camera, aim);
+        InputFeed.MovePointer(from);
         InputFeed.PressPointer();
-        emit("tap", [("target", step.Target)]);
-        return target;
+        if (step.DragTo is not { } to)
+        {
+            emit("tap", [("target", step.Target)]);
+            return new Gesture(from, from, now, 0f);
+        }
+
+        // The finger keeps its hold on the element: it ends where the element's centre reaches the point.
+        var grip = aim - target.Transform.Position;
+        var end = level.Transform.TransformPoint(new Vector3(to, 0f)) + grip;
+        emit("drag", [("target", step.Target), ("to", $"{to.X.ToString(CultureInfo.InvariantCulture)},{to.Y.ToString(CultureInfo.InvariantCulture)}")]);
+        return new Gesture(from, Screen(camera, end), now, step.DragSeconds);
+    }
+
+    private static Vector2 Screen(Camera camera, Vector3 world)
+    {
+        var screen = camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>A press in progress: it moves the pointer from one point to another over its time, and lets go a frame after.</summary>
+    private sealed class Gesture(Vector2 from, Vector2 to, float start, float seconds)
+    {
+        private bool _arrived;
+
+        /// <summary>Moves the pointer on for this frame; true once the pointer is released.</summary>
+        public bool Advance(float now)
+        {
+            if (_arrived || seconds <= 0f)
+            {
+                InputFeed.ReleasePointer();
+                return true;
+            }
+
+            var t = Math.Clamp((now - start) / seconds, 0f, 1f);
+            _arrived = t >= 1f;
+            InputFeed.MovePointer(Vector2.Lerp(from, to, t));
+            return false;
+        }
     }
 
     private sealed class RunClock

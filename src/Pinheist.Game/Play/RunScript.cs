@@ -1,16 +1,27 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Pinheist.Game.Play;
 
-/// <summary>One scripted touch: tap the element with this id when this much game time has passed since the start.</summary>
-public sealed record ScriptStep(string Target, float At);
+/// <summary>
+/// One scripted touch at <see cref="At"/> seconds of game time from the start: a tap on the element with
+/// this id, or, with <see cref="DragTo"/>, a drag that moves it until its centre is at that point of the
+/// level over <see cref="DragSeconds"/>.
+/// </summary>
+public sealed record ScriptStep(string Target, float At, Vector2? DragTo = null, float DragSeconds = 0f)
+{
+    public const float DefaultDragSeconds = 0.4f;
+}
 
 /// <summary>
-/// Reads a run's script: steps separated by ";", each "tap ID@SECONDS" (for example "tap pin-1@0.5; tap
-/// pin-2@2"). Steps play in time order whatever order they are written in.
+/// Reads a run's script: steps separated by ";", each "tap ID@SECONDS" or "drag ID@SECONDS to X,Y"
+/// with an optional "over SECONDS" (for example "tap pin-1@0.5; drag slider@2 to 3,-1 over 0.5").
+/// Steps play in time order whatever order they are written in.
 /// </summary>
 public static class RunScript
 {
+    private const string Expected = "expected 'tap ID@SECONDS' or 'drag ID@SECONDS to X,Y [over SECONDS]'";
+
     /// <summary>The steps, or the first fault as a message naming the step.</summary>
     public static (IReadOnlyList<ScriptStep> Steps, string? Fault) Parse(string? text)
     {
@@ -28,22 +39,54 @@ public static class RunScript
                 continue;
             }
 
-            var words = step.Split(' ', 2, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            if (words.Length != 2 || words[0] != "tap")
+            if (ParseStep(step) is not { } parsed)
             {
-                return ([], $"script step '{step}': expected 'tap ID@SECONDS'");
+                return ([], $"script step '{step}': {Expected}, SECONDS a number of seconds from 0");
             }
 
-            var at = words[1].LastIndexOf('@');
-            if (at <= 0 || !float.TryParse(words[1][(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
-                || !float.IsFinite(seconds) || seconds < 0f)
-            {
-                return ([], $"script step '{step}': expected 'tap ID@SECONDS' with SECONDS a number of seconds from 0");
-            }
-
-            steps.Add(new ScriptStep(words[1][..at], seconds));
+            steps.Add(parsed);
         }
 
         return ([.. steps.OrderBy(s => s.At)], null);
+    }
+
+    private static ScriptStep? ParseStep(string step)
+    {
+        var words = step.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length < 2 || TargetAndTime(words[1]) is not var (target, at))
+        {
+            return null;
+        }
+
+        switch (words[0])
+        {
+            case "tap" when words.Length == 2:
+                return new ScriptStep(target, at);
+            case "drag" when words.Length == 4 && words[2] == "to" && Point(words[3]) is { } to:
+                return new ScriptStep(target, at, to, ScriptStep.DefaultDragSeconds);
+            case "drag" when words.Length == 6 && words[2] == "to" && words[4] == "over" && Point(words[3]) is { } to
+                && Seconds(words[5]) is { } seconds && seconds > 0f:
+                return new ScriptStep(target, at, to, seconds);
+            default:
+                return null;
+        }
+    }
+
+    private static (string Target, float At)? TargetAndTime(string word)
+    {
+        var at = word.LastIndexOf('@');
+        return at > 0 && Seconds(word[(at + 1)..]) is { } seconds ? (word[..at], seconds) : null;
+    }
+
+    private static float? Seconds(string word) =>
+        float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && float.IsFinite(s) && s >= 0f ? s : null;
+
+    private static Vector2? Point(string word)
+    {
+        var parts = word.Split(',');
+        return parts.Length == 2
+            && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) && float.IsFinite(x)
+            && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) && float.IsFinite(y)
+            ? new Vector2(x, y) : null;
     }
 }

@@ -2,16 +2,43 @@ using Pinheist.Engine;
 
 namespace Pinheist.Game.Play;
 
-/// <summary>Notices, frame by frame, what a run reports: the game state moving and characters and officers dying.</summary>
+/// <summary>
+/// Notices, frame by frame, what a run reports: the game state moving, characters starting and stopping,
+/// mates freed, pins moving, and characters and officers dying.
+/// </summary>
 internal sealed class RunWatch(Level level, Action<string, (string, object?)[]> emit)
 {
     private readonly HashSet<Behaviour> _dead = [];
+    private readonly HashSet<Character> _rescued = [.. level.charactersInThisLevel.Where(c => c.IsRescued)];
+    private readonly Dictionary<Character, bool> _walking = [];
+    private readonly Dictionary<Pin, PinState> _pins = level.GetComponentsInChildren<Pin>(includeInactive: true).ToDictionary(p => p, p => p.state);
     private GameState? _state;
 
     public void Poll(GameManager game)
     {
+        foreach (var (pin, was) in _pins)
+        {
+            if (pin.state != was)
+            {
+                _pins[pin] = pin.state;
+                emit("pin", [("pin", pin.Name), ("state", pin.state.ToString())]);
+            }
+        }
+
         foreach (var c in level.charactersInThisLevel)
         {
+            if (c.IsRescued && _rescued.Add(c))
+            {
+                emit("rescued", [("who", c.Name)]);
+            }
+
+            var walking = c.allowMoving && c.state == LivingObjectState.LIVING && game.currentGameState == GameState.PLAYING;
+            if (_walking.GetValueOrDefault(c) != walking)
+            {
+                _walking[c] = walking;
+                emit(walking ? "walk" : "stand", [("who", c.Name), ("direction", c.currentMovingDirection.ToString())]);
+            }
+
             if (c.state == LivingObjectState.DEATH && _dead.Add(c))
             {
                 emit("death", [("who", c.Name), ("kind", c.IsMainCharacter ? "main character" : "mate")]);

@@ -21,7 +21,7 @@ public sealed class LevelFileFaultTests
         },
         {
             Level("\"hero\": {}"),
-            ["hero: unknown property; expected one of: version, id, name, type, requiredPushers, pushingPositions, floors, walls, props, markers, editorBox, mainCharacter, solution, expect"]
+            ["hero: unknown property; expected one of: version, id, name, type, requiredPushers, pushingPositions, floors, walls, props, markers, editorBox, pins, mainCharacter, mates, hints, solution, expect"]
         },
         {
             Level("\"walls\": [{ \"id\": \"door\", \"at\": [0, 0], \"size\": [1, 1] }], \"markers\": [{ \"id\": \"door\", \"at\": [1, 1] }]"),
@@ -62,10 +62,16 @@ public sealed class LevelFileFaultTests
             """{ "version": 1, "id": 3, "mainCharacter": { "at": [0, 0], "direction": "UP", "speed": -5 } }""",
             ["mainCharacter.direction: expected one of \"LEFT\", \"RIGHT\"", "mainCharacter.speed: expected a positive number of units per second"]
         },
-        { Level("\"solution\": [{ \"wait\": 2 }, { \"tap\": \"pin-1\", \"at\": 1.5 }]"), ["solution[1].at: expected a time of 2 s or later, where the steps before it end"] },
-        { Level("\"solution\": [{ \"tap\": \"pin-1\", \"wait\": 1 }]"), ["solution[0]: expected a step with either \"tap\" or \"wait\", not both"] },
-        { Level("\"solution\": [{ \"wait\": 1, \"at\": 2 }]"), ["solution[0].at: unknown property; expected one of: tap, wait"] },
-        { Level("\"solution\": [{ \"wait\": 0 }, \"tap pin-1\"]"), ["solution[0].wait: expected a positive number of seconds", "solution[1]: expected a step: an object {\"tap\": \"pin-id\"} or {\"wait\": seconds}"] },
+        { WithPin("\"solution\": [{ \"wait\": 2 }, { \"tap\": \"pin-1\", \"at\": 1.5 }]"), ["solution[1].at: expected a time of 2 s or later, where the steps before it end"] },
+        { WithPin("\"solution\": [{ \"tap\": \"pin-1\", \"wait\": 1 }]"), ["solution[0]: expected a step with one of \"tap\", \"drag\" or \"wait\", not more"] },
+        { Level("\"solution\": [{ \"wait\": 1, \"at\": 2 }]"), ["solution[0].at: unknown property; expected one of: tap, wait, drag"] },
+        { Level("\"solution\": [{ \"wait\": 0 }, \"tap pin-1\"]"), ["solution[0].wait: expected a positive number of seconds", "solution[1]: expected a step: an object {\"tap\": \"pin-id\"}, {\"drag\": \"pin-id\", \"to\": [x, y]} or {\"wait\": seconds}"] },
+        { WithPin("\"solution\": [{ \"tap\": \"pin-2\" }, { \"drag\": \"pin-1\", \"to\": [1, 0] }]"), ["solution[0].tap: expected the id of a pin of this level (there is no pin \"pin-2\")", "solution[1].drag: expected the id of a dynamic pin of this level (\"pin-1\" is not one)"] },
+        { WithPin("\"solution\": [{ \"drag\": \"pin-1\" }]"), ["solution[0].to: expected a point [x, y] of two numbers (missing)", "solution[0].drag: expected the id of a dynamic pin of this level (\"pin-1\" is not one)"] },
+        { Level("\"pins\": [{ \"kind\": \"bolt\", \"at\": [0, 0], \"to\": [0, 0] }]"), ["pins[0].kind: expected one of \"normal\", \"moving\", \"dynamic\"", "pins[0]: expected \"to\" away from \"at\": a pin needs somewhere to go"] },
+        { Level("\"pins\": [{ \"kind\": \"dynamic\", \"at\": [0, 0], \"to\": [2, 1], \"length\": 0, \"speed\": -1 }]"), ["pins[0].length: expected a positive number (the length)", "pins[0].speed: expected a positive number (how fast it slides)", "pins[0].to: expected a point level with \"at\" or straight above or below it: a dynamic pin is dragged along one axis"] },
+        { Level("\"mates\": [{ \"at\": [1, 0], \"tied\": \"yes\", \"rescueArea\": [0, 1], \"look\": 0 }]"), ["mates[0].tied: expected true or false", "mates[0].rescueArea: expected two positive numbers [width, height]", "mates[0].look: expected a whole number of 1 or more (a character look)"] },
+        { Level("\"hints\": [{ \"text\": 5, \"at\": [1, 0], \"size\": 0 }]"), ["hints[0].text: expected a text in quotes", "hints[0].size: expected a positive number (the size of the letters)"] },
         { Level("\"solution\": { \"tap\": \"pin-1\" }"), ["solution: expected a list of steps [{\"tap\": \"pin-id\"}, {\"wait\": seconds}, ...]"] },
         { Level("\"expect\": \"DRAW\""), ["expect: expected one of \"WIN\", \"LOSE\""] },
     };
@@ -114,5 +120,8 @@ public sealed class LevelFileFaultTests
     }
 
     /// <summary>A sound level with the given properties added at the top.</summary>
+    private static string WithPin(string properties) =>
+        Level("\"pins\": [{ \"id\": \"pin-1\", \"kind\": \"normal\", \"at\": [0, 1], \"to\": [3, 1] }], " + properties);
+
     private static string Level(string properties) => $$"""{ "version": 1, "id": 3, "mainCharacter": { "at": [0, 0] }, {{properties}} }""";
 }

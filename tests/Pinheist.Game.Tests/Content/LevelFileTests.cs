@@ -50,8 +50,18 @@ public sealed class LevelFileTests
               "props": [{ "kind": "boulder", "id": "rock", "at": [2, 3], "radius": 0.75, "mass": 4, "angle": 30, "color": "#FFFFFF" }],
               "markers": [{ "id": "exit", "at": [7, -5] }],
               "editorBox": { "center": [0, 1], "size": [16, 14] },
+              "pins": [
+                { "id": "pin-a", "kind": "normal", "at": [0, 1], "to": [3, 1], "length": 4, "key": true, "stops": true, "speed": 3, "track": false },
+                { "id": "pin-b", "kind": "moving", "at": [0, 2], "to": [0, 4] },
+                { "id": "slider", "kind": "dynamic", "at": [-2, 0], "to": [2, 0] },
+              ],
               "mainCharacter": { "at": [-6, -5], "direction": "LEFT", "moveAtStart": false, "speed": 3.5 },
-              "solution": [{ "wait": 1.5 }, { "tap": "pin-a" }, { "tap": "pin-b", "at": 4 }, { "wait": 0.5 }, { "tap": "pin-a" }],
+              "mates": [
+                { "id": "tied", "at": [2, -5] },
+                { "id": "free", "at": [3, -5], "tied": false, "direction": "LEFT", "moveAtStart": true, "speed": 4, "rescueArea": [2, 3], "look": 3 },
+              ],
+              "hints": [{ "text": "Pull!", "at": [0, 5], "size": 80 }],
+              "solution": [{ "wait": 1.5 }, { "tap": "pin-a" }, { "tap": "pin-b", "at": 4 }, { "wait": 0.5 }, { "tap": "pin-a" }, { "drag": "slider", "to": [1, 0], "seconds": 0.5 }, { "drag": "slider", "to": [-1, 0], "at": 6 }],
               "expect": "LOSE"
             }
             """);
@@ -65,7 +75,26 @@ public sealed class LevelFileTests
         Assert.Equal(new EditorBoxDefinition(new Vector2(0f, 1f), new Vector2(16f, 14f)), level.EditorBox);
         Assert.Equal(new MainCharacterSlot(new Vector2(-6f, -5f), MovingDirection.LEFT, MoveAtStart: false, Speed: 3.5f), level.MainCharacter);
         Assert.Equal(EndGameType.LOSE, level.Solution.Expect);
-        Assert.Equal([new TimedTap(1.5f, "pin-a"), new TimedTap(4f, "pin-b"), new TimedTap(4.5f, "pin-a")], level.Solution.Taps());
+        Assert.Equal(
+            [
+                new PinDefinition("pin-a", PinKind.Normal, new Vector2(0f, 1f), new Vector2(3f, 1f), 4f, Key: true, Stops: true, Speed: 3f, Track: false),
+                new PinDefinition("pin-b", PinKind.Moving, new Vector2(0f, 2f), new Vector2(0f, 4f), 3f, Key: false, Stops: false, Speed: 2f, Track: true),
+                new PinDefinition("slider", PinKind.Dynamic, new Vector2(-2f, 0f), new Vector2(2f, 0f), 3f, Key: false, Stops: false, Speed: 2f, Track: true),
+            ],
+            level.Pins);
+        Assert.Equal(
+            [
+                new MateDefinition("tied", new Vector2(2f, -5f), MovingDirection.RIGHT, Tied: true, MoveAtStart: false, Speed: 5f, RescueArea: new Vector2(1.6f, 2.2f), Look: 2),
+                new MateDefinition("free", new Vector2(3f, -5f), MovingDirection.LEFT, Tied: false, MoveAtStart: true, Speed: 4f, RescueArea: new Vector2(2f, 3f), Look: 3),
+            ],
+            level.Mates);
+        Assert.Equal(new HintDefinition(null, "Pull!", new Vector2(0f, 5f), 80f), Assert.Single(level.Hints));
+        Assert.Equal(
+            [
+                new TimedTap(1.5f, "pin-a"), new TimedTap(4f, "pin-b"), new TimedTap(4.5f, "pin-a"),
+                new TimedTap(4.5f, "slider", new Vector2(1f, 0f), 0.5f), new TimedTap(6f, "slider", new Vector2(-1f, 0f), 0.4f),
+            ],
+            level.Solution.Taps());
     }
 
     private static LevelDefinition Parse(string text)

@@ -79,13 +79,18 @@ public sealed class LevelRunTests
         Assert.Contains(run.Events, e => e.Kind == "log" && ((string?)e["message"])!.Contains("Level_7", StringComparison.Ordinal));
     }
 
+    private const string Expected = "expected 'tap ID@SECONDS' or 'drag ID@SECONDS to X,Y [over SECONDS]', SECONDS a number of seconds from 0";
+
     public static TheoryData<string, string?> Scripts => new()
     {
         { "tap a@1; tap b@0.5", null },
         { "", null },
-        { "tap a", "script step 'tap a': expected 'tap ID@SECONDS' with SECONDS a number of seconds from 0" },
-        { "poke a@1", "script step 'poke a@1': expected 'tap ID@SECONDS'" },
-        { "tap a@-1", "script step 'tap a@-1': expected 'tap ID@SECONDS' with SECONDS a number of seconds from 0" },
+        { "tap a", "script step 'tap a': " + Expected },
+        { "poke a@1", "script step 'poke a@1': " + Expected },
+        { "tap a@-1", "script step 'tap a@-1': " + Expected },
+        { "drag a@1 to 3", "script step 'drag a@1 to 3': " + Expected },
+        { "drag a@1 to 3,1 over 0", "script step 'drag a@1 to 3,1 over 0': " + Expected },
+        { "drag a@1 to 3,-1.5 over 0.5; drag b@0.5 to 1,1", null },
     };
 
     [Theory]
@@ -97,6 +102,11 @@ public sealed class LevelRunTests
         if (text.StartsWith("tap a@1", StringComparison.Ordinal))
         {
             Assert.Equal([new ScriptStep("b", 0.5f), new ScriptStep("a", 1f)], steps);
+        }
+
+        if (text.StartsWith("drag a@1 to 3,-1.5", StringComparison.Ordinal))
+        {
+            Assert.Equal([new ScriptStep("b", 0.5f, new Vector2(1f, 1f), ScriptStep.DefaultDragSeconds), new ScriptStep("a", 1f, new Vector2(3f, -1.5f), 0.5f)], steps);
         }
     }
 }
