@@ -63,12 +63,15 @@ internal sealed class MeshBatch
     public void Add(in RenderPrimitive primitive, bool translucent, bool negativeViewDeterminant)
     {
         var mesh = PrimitiveMeshes.For(primitive.Shape);
-        if (!Placement(primitive, out var model, out var stretch))
+        if (!Placement(primitive, out var model, out var stretch, out var tube))
         {
             return;
         }
 
-        if (!Matrix4x4.Invert(model, out var inverse))
+        // A torus's positions are its tube's centre line: the tube is laid on in the object's own space,
+        // so its normals and its handedness are the object's, not the ring's flattened scale's.
+        var surface = tube > 0f ? primitive.World : model;
+        if (!Matrix4x4.Invert(surface, out var inverse))
         {
             return;
         }
@@ -91,13 +94,18 @@ internal sealed class MeshBatch
         {
             ref var v = ref vertices[i];
             v.Position = Vector3.Transform(positions[i], model) + (offset * ends[i]);
+            if (tube > 0f)
+            {
+                v.Position += Vector3.TransformNormal(normals[i] * tube, primitive.World);
+            }
+
             v.Normal = Vector3.TransformNormal(normals[i], normalMatrix);
             v.Color = color;
         }
 
         // Through a positive determinant a face that winds counter-clockwise seen from outside, as the unit
         // meshes' do, comes out clockwise on screen; each negative determinant on the way turns that round.
-        var reverse = (model.GetDeterminant() < 0f) == negativeViewDeterminant;
+        var reverse = (surface.GetDeterminant() < 0f) == negativeViewDeterminant;
         var first = VertexCount - _rangeVertex;
         var source = mesh.Indices;
         var target = _indices.AsSpan(IndexCount, source.Length);
@@ -115,12 +123,13 @@ internal sealed class MeshBatch
     /// <summary>Closes the last range; adding more afterwards starts a new one.</summary>
     public void Finish() => CloseRange();
 
-    // The matrix that takes the unit mesh to the primitive's space, and how far a capsule's caps move
-    // apart along its local y. False when it has no extent to show.
-    private static bool Placement(in RenderPrimitive p, out Matrix4x4 model, out float stretch)
+    // The matrix that takes the unit mesh to the primitive's space, how far a capsule's caps move apart
+    // along its local y, and a torus's tube radius. False when it has no extent to show.
+    private static bool Placement(in RenderPrimitive p, out Matrix4x4 model, out float stretch, out float tube)
     {
         var size = p.Size;
         stretch = 0f;
+        tube = 0f;
         var scale = size;
         switch (p.Shape)
         {
@@ -139,6 +148,11 @@ internal sealed class MeshBatch
                 }
 
                 break;
+            case PrimitiveShape.Torus:
+                // The centre line runs half a tube inside the outer edge; z stays 1 as the line has no depth.
+                tube = size.Z / 2f;
+                model = Matrix4x4.CreateScale(MathF.Max(0f, size.X - size.Z), MathF.Max(0f, size.Y - size.Z), 1f) * p.World;
+                return tube > 0f && size.X > 0f && size.Y > 0f;
         }
 
         model = Matrix4x4.CreateScale(scale) * p.World;

@@ -7,7 +7,9 @@ namespace Pinheist.Desktop;
 /// A primitive's mesh at unit size (one unit across, centred on the origin). Every triangle winds
 /// counter-clockwise seen from outside: cross(b - a, c - a) points out of the shape. A vertex's End
 /// is +1 on a capsule's upper cap, -1 on its lower one and 0 elsewhere: those vertices move apart to
-/// stretch the capsule's middle while its caps stay round.
+/// stretch the capsule's middle while its caps stay round. A torus is the exception to unit size: its
+/// positions lie on the centre line of its tube (a circle half a unit across) and its normals point
+/// from there to the surface, so a tube of any thickness is the position plus the normal times its radius.
 /// </summary>
 internal sealed class UnitMesh(Vector3[] positions, Vector3[] normals, float[] ends, ushort[] indices)
 {
@@ -32,6 +34,8 @@ internal static class PrimitiveMeshes
     public const int SphereSlices = 12;
     public const int SphereRings = 8;
     public const int CylinderSlices = 14;
+    public const int TorusSegments = 20;
+    public const int TorusTubeSides = 8;
 
     public static UnitMesh Cube { get; } = MakeCube();
 
@@ -45,12 +49,16 @@ internal static class PrimitiveMeshes
     /// <summary>One face at y = 0 seen from above, like the engine's plane.</summary>
     public static UnitMesh Plane { get; } = MakePlane();
 
+    /// <summary>The centre line of a ring in the XY plane, with the normals that dress it in a tube.</summary>
+    public static UnitMesh Torus { get; } = MakeTorus(TorusSegments, TorusTubeSides);
+
     public static UnitMesh For(PrimitiveShape shape) => shape switch
     {
         PrimitiveShape.Sphere => Sphere,
         PrimitiveShape.Cylinder => Cylinder,
         PrimitiveShape.Capsule => Capsule,
         PrimitiveShape.Plane => Plane,
+        PrimitiveShape.Torus => Torus,
         _ => Cube,
     };
 
@@ -124,6 +132,36 @@ internal static class PrimitiveMeshes
         var bottomCentre = builder.Add(new Vector3(0f, -0.5f, 0f), -Vector3.UnitY, 0f);
         var bottomRim = builder.Ring(slices, MathF.PI / 2f, 0f, y: -0.5f, normal: -Vector3.UnitY);
         builder.Fan(bottomCentre, bottomRim, slices, down: false);
+        return builder.Build();
+    }
+
+    // Segment s runs round the ring from +x towards +y; side t round the tube from the outer rim towards +z.
+    // Going round the ring then round the tube, cross(along the ring, along the tube) points outwards.
+    private static UnitMesh MakeTorus(int segments, int sides)
+    {
+        var builder = new Builder();
+        for (var s = 0; s < segments; s++)
+        {
+            var phi = 2f * MathF.PI * s / segments;
+            var radial = new Vector3(MathF.Cos(phi), MathF.Sin(phi), 0f);
+            for (var t = 0; t < sides; t++)
+            {
+                var theta = 2f * MathF.PI * t / sides;
+                builder.Add(radial * 0.5f, (radial * MathF.Cos(theta)) + new Vector3(0f, 0f, MathF.Sin(theta)), 0f);
+            }
+        }
+
+        for (var s = 0; s < segments; s++)
+        {
+            var next = (s + 1) % segments;
+            for (var t = 0; t < sides; t++)
+            {
+                var up = (t + 1) % sides;
+                builder.Triangle((s * sides) + t, (next * sides) + t, (s * sides) + up);
+                builder.Triangle((next * sides) + t, (next * sides) + up, (s * sides) + up);
+            }
+        }
+
         return builder.Build();
     }
 
@@ -204,7 +242,7 @@ internal static class PrimitiveMeshes
 
         public UnitMesh Build() => new([.. _positions], [.. _normals], [.. _ends], [.. _indices]);
 
-        private void Triangle(int a, int b, int c)
+        public void Triangle(int a, int b, int c)
         {
             _indices.Add((ushort)a);
             _indices.Add((ushort)b);

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using Pinheist.Engine;
+using Pinheist.Game;
+using Pinheist.Game.Scenes;
 using Pinheist.Game.Scenes.Gallery;
 using Raylib_cs;
 
@@ -9,7 +11,7 @@ namespace Pinheist.Desktop.Tests;
 /// <summary>
 /// Draws the UI gallery in a real window on a virtual screen (Xvfb) and reads the picture back: it must
 /// be a picture, and the controls must be where the layout says, so the letterbox, the canvas and the
-/// renderer agree.
+/// renderer agree. The pin gallery's key pin must show its golden ring and red gem where the camera puts them.
 /// </summary>
 public sealed class ScreenshotTests : IDisposable
 {
@@ -47,7 +49,55 @@ public sealed class ScreenshotTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_pin_gallery_draws_the_key_pins_golden_ring_around_its_red_gem()
+    {
+        const int width = 540;
+        const int height = 960;
+        var shot = Path.Combine(_folder, "pins.png");
+        Run($"--scene {PinGalleryScene.Name} --screenshot {shot} --frames 20 --seed 1 --size {width}x{height} --data-dir {Path.Combine(_folder, "data")}");
+
+        var (ring, gem) = KeyPinHandle(width, height);
+        var image = Raylib.LoadImage(shot);
+        Assert.True(Raylib.IsImageValid(image), $"{shot} is not an image");
+        try
+        {
+            var gold = Raylib.GetImageColor(image, (int)ring.X, (int)ring.Y);
+            Assert.True(gold.R > 180 && gold.G > 120 && gold.B < 110, $"expected the golden ring at {ring}, found {gold}");
+            var red = Raylib.GetImageColor(image, (int)gem.X, (int)gem.Y);
+            Assert.True(red.R > 150 && red.G < 90 && red.B < 100, $"expected the red gem at {gem}, found {red}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    // Window pixels, from the upper-left corner, of a point on the key pin's ring beside its hole and of the ring's centre.
+    private static (Vector2 Ring, Vector2 Gem) KeyPinHandle(int width, int height)
+    {
+        _ = new HeadlessHost();
+        Screen.SetSize(width, height);
+        PinGalleryScene.Register();
+        SceneManager.LoadScene(PinGalleryScene.Name);
+        for (var i = 0; i < 3; i++)
+        {
+            GameEngine.Step(1f / 60f);
+        }
+
+        var key = LevelManager.Instance!.currentLevel!.GetComponentsInChildren<Pin>().Single(p => p.isKeyPin);
+        var handle = key.Transform.Find("Model/Handle")!;
+        var size = handle.GameObject.GetComponent<PrimitiveRenderer>()!.Size;
+        Vector2 Window(Vector3 world)
+        {
+            var s = Camera.Main!.WorldToScreenPoint(world);
+            return new Vector2(s.X, height - s.Y);
+        }
+
+        return (Window(handle.TransformPoint(new Vector3(0f, (size.Y - size.Z) / 2f, -size.Z / 2f))), Window(handle.Position));
+    }
 
     // Where the layout puts a control in a window of this size, from its upper-left corner.
     private static Engine.Rect WindowRect(string name, int width, int height)

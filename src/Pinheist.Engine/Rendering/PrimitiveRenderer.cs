@@ -18,6 +18,13 @@ public enum PrimitiveShape
 
     /// <summary>A flat quad of Size.X by Size.Z at local y = 0, facing local +Y.</summary>
     Plane,
+
+    /// <summary>
+    /// A ring lying in the local XY plane around local Z, so it faces a camera looking along +z: Size.X and
+    /// Size.Y are its outer diameters along x and y, Size.Z the diameter of its round tube, which keeps
+    /// its thickness however wide the ring is. A tube as thick as the ring is wide closes the hole.
+    /// </summary>
+    Torus,
 }
 
 /// <summary>Draws one lit primitive, centred on its object and turned and scaled with it.</summary>

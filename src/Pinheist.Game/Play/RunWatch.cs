@@ -9,7 +9,7 @@ namespace Pinheist.Game.Play;
 internal sealed class RunWatch(Level level, Action<string, (string, object?)[]> emit)
 {
     private readonly HashSet<Behaviour> _dead = [];
-    private readonly HashSet<Character> _rescued = [.. level.charactersInThisLevel.Where(c => c.IsRescued)];
+    private readonly Dictionary<Character, bool> _rescued = [];
     private readonly Dictionary<Character, bool> _walking = [];
     private readonly Dictionary<Pin, PinState> _pins = level.GetComponentsInChildren<Pin>(includeInactive: true).ToDictionary(p => p, p => p.state);
     private GameState? _state;
@@ -27,11 +27,13 @@ internal sealed class RunWatch(Level level, Action<string, (string, object?)[]> 
 
         foreach (var c in level.charactersInThisLevel)
         {
-            if (c.IsRescued && _rescued.Add(c))
+            // A character is freed when seen free after being seen tied; the first sight only notes it.
+            if (_rescued.TryGetValue(c, out var wasRescued) && c.IsRescued && !wasRescued)
             {
                 emit("rescued", [("who", c.Name)]);
             }
 
+            _rescued[c] = c.IsRescued;
             var walking = c.allowMoving && c.state == LivingObjectState.LIVING && game.currentGameState == GameState.PLAYING;
             if (_walking.GetValueOrDefault(c) != walking)
             {

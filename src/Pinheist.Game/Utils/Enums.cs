@@ -63,3 +63,27 @@ public enum SoundType
     RESCUE_GIRL_SUCCESS = 15,
     JUMPING_INTO_CAR = 16,
 }
+
+/// <summary>Where a pin is on its slide.</summary>
+public enum PinState
+{
+    START_POS = 0,
+    MOVING = 1,
+    END_POS = 2,
+}
+
+/// <summary>The axis a dragged pin follows the finger along.</summary>
+public enum PinDynamicType
+{
+    HORIZONTAL = 0,
+    VERTICAL = 1,
+}
+
+/// <summary>A level designer's label on a pin; no behaviour reads it.</summary>
+public enum PinType
+{
+    ONE_TOUCH_ONLY = 0,
+    KEY = 1,
+    MOVING_LOOP = 2,
+    DRAGABLE = 3,
+}
