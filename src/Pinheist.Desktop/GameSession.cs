@@ -15,7 +15,7 @@ internal sealed class GameSession : IDisposable
     public const string LogFileName = "pinheist.log";
 
     /// <summary>The scenes a player or tester may open by name; the first is where the game starts.</summary>
-    public static readonly string[] SceneNames = [PlaceholderScene.Name, GamePlayScene.Name, PhysicsDemoScene.Name, UiGalleryScene.Name, PinGalleryScene.Name];
+    public static readonly string[] SceneNames = [PlaceholderScene.Name, GamePlayScene.Name, PhysicsDemoScene.Name, UiGalleryScene.Name, PinGalleryScene.Name, FxGalleryScene.Name];
 
     private readonly ConsoleLogSink _console;
     private readonly FileLogSink _file;
@@ -77,6 +77,7 @@ internal sealed class GameSession : IDisposable
         PhysicsDemoScene.Register();
         UiGalleryScene.Register();
         PinGalleryScene.Register();
+        FxGalleryScene.Register();
         var content = ContentLibrary.Load();
         GamePlayScene.Register(content.CreateGameConfig() ?? new GameConfig(), content.CreateLevelLoopingConfig() ?? new LevelLoopingConfig());
         SceneManager.LoadScene(options.Scene ?? SceneNames[0]);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Pinheist.Engine;
+using Pinheist.Game.Content;
+using Pinheist.Game.Content.Sounds;
 using Pinheist.Game.UI;
 
 namespace Pinheist.Game.Scenes;
@@ -59,11 +61,18 @@ public static class GamePlayScene
         {
             a.PlayOnAwake = false;
             a.Loop = true;
+            a.Volume = 0.55f; // under the effects, which play at full
         });
         system.AddComponent<SoundManager>(s =>
         {
+            s.audioClips = [.. GameSounds.Clips];
             s.fxAudioSource = fx;
             s.musicSource = music;
+        });
+        system.AddComponent<FxManager>(f =>
+        {
+            f.fxSmoke = EffectTemplates.SmokeTemplate;
+            f.fxPoliceHit = EffectTemplates.PoliceHitTemplate;
         });
     }
 }
