@@ -19,7 +19,7 @@ public sealed class RunCommandTests : IDisposable
         Assert.True(code == 0, errors);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         var kinds = lines.Select(l => l.GetProperty("event").GetString()).Where(k => k != "log").ToList();
-        Assert.Equal(["prepared", "state", "summary"], kinds);
+        Assert.Equal(["prepared", "state", "walk", "summary"], kinds);
         Assert.Equal("Level_1", lines.Single(l => l.GetProperty("event").GetString() == "prepared").GetProperty("level").GetString());
         Assert.Equal("NONE", lines[^1].GetProperty("result").GetString());
     }
@@ -29,6 +29,22 @@ public sealed class RunCommandTests : IDisposable
     {
         var level = Path.Combine(AppContext.BaseDirectory, "content", "levels", "level-001.json");
         Assert.Equal(1, Run("run", "--file", level, "--seconds", "1", "--expect", "WIN").Code);
+    }
+
+    [Fact]
+    public void The_recorded_solution_plays_its_taps_and_is_held_to_what_the_file_expects()
+    {
+        var level = Path.Combine(AppContext.BaseDirectory, "content", "levels", "level-004.json");
+        var (code, output, _) = Run("run", "--file", level, "--solution", "--seconds", "4", "--expect", "NONE");
+        Assert.Equal(0, code);
+        Assert.Equal(["gate", "shelf-pin"], output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(l => l.GetProperty("event").GetString() == "tap")
+            .Select(l => l.GetProperty("target").GetString()));
+
+        // The file expects a win, which nothing gives yet; the run is held to it without --expect.
+        Assert.Equal(1, Run("run", "--file", level, "--solution", "--seconds", "4").Code);
+        Assert.NotEqual(0, Run("run", "--file", level, "--solution", "--script", "tap gate@1").Code);
     }
 
     [Fact]

@@ -3,8 +3,10 @@ using Pinheist.Engine;
 namespace Pinheist.Game.Play;
 
 /// <summary>
-/// Notices, frame by frame, what a run reports: the game state moving, characters starting and stopping,
-/// mates freed, pins moving, and characters and officers dying.
+/// Notices, frame by frame, what a run reports: characters and officers dying, the game state moving,
+/// pins moving, mates freed, and characters starting and stopping, in that order within a frame, so a
+/// death is told before the end it causes. Only characters in play are watched: a main character
+/// replaced by the player's skin is not.
 /// </summary>
 internal sealed class RunWatch(Level level, Action<string, (string, object?)[]> emit)
 {
@@ -16,31 +18,9 @@ internal sealed class RunWatch(Level level, Action<string, (string, object?)[]> 
 
     public void Poll(GameManager game)
     {
-        foreach (var (pin, was) in _pins)
+        var characters = level.charactersInThisLevel.Distinct().Where(c => !c.IsDestroyed && c.GameObject.ActiveInHierarchy || c.state == LivingObjectState.DEATH).ToList();
+        foreach (var c in characters)
         {
-            if (pin.state != was)
-            {
-                _pins[pin] = pin.state;
-                emit("pin", [("pin", pin.Name), ("state", pin.state.ToString())]);
-            }
-        }
-
-        foreach (var c in level.charactersInThisLevel)
-        {
-            // A character is freed when seen free after being seen tied; the first sight only notes it.
-            if (_rescued.TryGetValue(c, out var wasRescued) && c.IsRescued && !wasRescued)
-            {
-                emit("rescued", [("who", c.Name)]);
-            }
-
-            _rescued[c] = c.IsRescued;
-            var walking = c.allowMoving && c.state == LivingObjectState.LIVING && game.currentGameState == GameState.PLAYING;
-            if (_walking.GetValueOrDefault(c) != walking)
-            {
-                _walking[c] = walking;
-                emit(walking ? "walk" : "stand", [("who", c.Name), ("direction", c.currentMovingDirection.ToString())]);
-            }
-
             if (c.state == LivingObjectState.DEATH && _dead.Add(c))
             {
                 emit("death", [("who", c.Name), ("kind", c.IsMainCharacter ? "main character" : "mate")]);
@@ -59,6 +39,32 @@ internal sealed class RunWatch(Level level, Action<string, (string, object?)[]> 
         {
             _state = game.currentGameState;
             emit("state", [("state", _state.ToString())]);
+        }
+
+        foreach (var (pin, was) in _pins)
+        {
+            if (pin.state != was)
+            {
+                _pins[pin] = pin.state;
+                emit("pin", [("pin", pin.Name), ("state", pin.state.ToString())]);
+            }
+        }
+
+        foreach (var c in characters)
+        {
+            // A character is freed when seen free after being seen tied; the first sight only notes it.
+            if (_rescued.TryGetValue(c, out var wasRescued) && c.IsRescued && !wasRescued)
+            {
+                emit("rescued", [("who", c.Name)]);
+            }
+
+            _rescued[c] = c.IsRescued;
+            var walking = c.allowMoving && c.state == LivingObjectState.LIVING && game.currentGameState == GameState.PLAYING;
+            if (_walking.GetValueOrDefault(c) != walking)
+            {
+                _walking[c] = walking;
+                emit(walking ? "walk" : "stand", [("who", c.Name), ("direction", c.currentMovingDirection.ToString())]);
+            }
         }
     }
 }

@@ -47,7 +47,7 @@ internal static class PinGalleryLevel
         // The ground floor: the hero waits behind a key pin.
         var hero = CharacterTemplates.MainCharacter(LevelBuilder.MainCharacterName, Color.FromHex("#9AA3B5"), c => c.currentMovingDirection = MovingDirection.RIGHT, level);
         hero.Transform.LocalPosition = new Vector3(-1.5f, FloorTop, 0f);
-        PinTemplates.Build(level, new PinSpec("Key Pin", PinKind.Normal, new Vector2(0.5f, FloorTop + 1.55f), new Vector2(0.5f, FloorTop + 4.75f), 3f, true, true, 2f, true, PinDynamicType.VERTICAL, PinType.KEY));
+        PinTemplates.Build(level, new PinSpec("Key Pin", PinKind.Normal, new Vector2(0.5f, FloorTop + 1.55f), new Vector2(0.5f, FloorTop + 4.75f), 3f, true, false, 2f, true, PinDynamicType.VERTICAL, PinType.KEY));
 
         HintTemplates.Build(level, "Hint", "Pull the golden pins!", new Vector2(0f, 11.6f), 84f);
         root.SetActive(true);

@@ -17,7 +17,7 @@ public sealed class ContentLibraryTests
 
         Assert.Empty(library.Faults);
         Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
-        Assert.Equal([1, 2, 3], library.Levels.Keys.Order());
+        Assert.Equal([1, 2, 3, 4, 5, 6], library.Levels.Keys.Order());
         Assert.All(new[] { "Level_1", "Level_2", "Level_3", "MainCharacter_1" }, name => Assert.True(Templates.Contains(name), name));
         Assert.Equal(LevelType.POWER, library.Levels[3].Type);
         Assert.Equal(2, library.Levels[3].RequiredPushers);
@@ -25,9 +25,9 @@ public sealed class ContentLibraryTests
         Assert.Equal((20, 31, 5), (game.WinningMoneyMin, game.WinningMoneyMax, game.WinningMoneyMultipleAfterWatchVideo));
         Assert.Null(game.debugLevel);
         var order = library.CreateLevelLoopingConfig()!;
-        Assert.Equal(3, order.levelIdBeforeLoop);
+        Assert.Equal(6, order.levelIdBeforeLoop);
         Assert.Equal([1], order.excludeLevels);
-        Assert.Equal([2, 3], order.shuffledLevels);
+        Assert.Equal([2, 3, 4, 5, 6], order.shuffledLevels);
     }
 
     [Theory]
@@ -139,7 +139,7 @@ public sealed class ContentLibraryTests
 
         library.CreateLevelLoopingConfig()!.shuffledLevels.Clear();
 
-        Assert.Equal([2, 3], library.CreateLevelLoopingConfig()!.shuffledLevels);
+        Assert.Equal([2, 3, 4, 5, 6], library.CreateLevelLoopingConfig()!.shuffledLevels);
     }
 
     [Fact]
