@@ -21,7 +21,6 @@ public static class LevelBuilder
 
     private const float EditorBoxDepth = 0.02f;
 
-    private static readonly Color PlaceholderShirt = Color.FromHex("#9AA3B5");
     private static readonly Color EditorBoxColor = new(1f, 0f, 1f, 0.15f);
 
     public static Template Register(LevelDefinition level) => Templates.Register(level.TemplateName, () => Build(level));
@@ -114,7 +113,7 @@ public static class LevelBuilder
 
     private static void MainCharacter(Transform parent, MainCharacterSlot slot)
     {
-        var go = CharacterTemplates.MainCharacter(MainCharacterName, PlaceholderShirt, c =>
+        var go = CharacterTemplates.MainCharacter(MainCharacterName, CharacterSkins.Placeholder, c =>
         {
             c.currentMovingDirection = slot.Direction;
             c.allowMovingAtStart = slot.MoveAtStart;

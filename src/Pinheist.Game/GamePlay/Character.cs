@@ -154,4 +154,19 @@ public sealed class Character : Behaviour
     }
 
     private Level? LevelAbove() => GetComponentInParent<Level>(includeInactive: true);
+
+    // stub
+    public void OnAttackDone()
+    {
+    }
+
+    // stub
+    public void OnAttackCompleted()
+    {
+    }
+
+    // stub
+    public void OnDeathComplete()
+    {
+    }
 }
