@@ -3,6 +3,7 @@ using Pinheist.Game;
 using Pinheist.Game.Content;
 using Pinheist.Game.Scenes;
 using Pinheist.Game.Scenes.Gallery;
+using Pinheist.Game.Scenes.Poses;
 
 namespace Pinheist.Desktop;
 
@@ -15,7 +16,7 @@ internal sealed class GameSession : IDisposable
     public const string LogFileName = "pinheist.log";
 
     /// <summary>The scenes a player or tester may open by name; the first is where the game starts.</summary>
-    public static readonly string[] SceneNames = [PlaceholderScene.Name, GamePlayScene.Name, PhysicsDemoScene.Name, UiGalleryScene.Name, PinGalleryScene.Name, FxGalleryScene.Name];
+    public static readonly string[] SceneNames = [PlaceholderScene.Name, GamePlayScene.Name, PhysicsDemoScene.Name, UiGalleryScene.Name, PinGalleryScene.Name, FxGalleryScene.Name, CharacterPosesScene.Name];
 
     private readonly ConsoleLogSink _console;
     private readonly FileLogSink _file;
@@ -78,6 +79,7 @@ internal sealed class GameSession : IDisposable
         UiGalleryScene.Register();
         PinGalleryScene.Register();
         FxGalleryScene.Register();
+        CharacterPosesScene.Register();
         var content = ContentLibrary.Load();
         GamePlayScene.Register(content.CreateGameConfig() ?? new GameConfig(), content.CreateLevelLoopingConfig() ?? new LevelLoopingConfig());
         SceneManager.LoadScene(options.Scene ?? SceneNames[0]);

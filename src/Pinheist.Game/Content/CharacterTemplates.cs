@@ -1,36 +1,85 @@
 using System.Numerics;
 using Pinheist.Engine;
+using Pinheist.Game.Humanoid;
 
 namespace Pinheist.Game.Content;
 
 /// <summary>
 /// The playable characters as templates, and the body they share: a 2D box standing on its feet at the
-/// object's position, a dynamic body that never tips over, and a model of lit primitives as a child.
+/// object's position, a dynamic body that never tips over, and the humanoid model as a child, turned to
+/// show its profile the way the character walks.
 /// </summary>
 public static class CharacterTemplates
 {
     public const string PlayerTag = "Player";
-    public const string ModelName = "Model";
+    public const string MateTag = "PlayerMate";
+    public const string PoliceTag = "Police";
+    public const string ModelName = HumanoidModel.ModelName;
+    public const string RescueAreaName = "Rescue Area";
 
     /// <summary>The collider's size; it stands on the object's position, so a character placed at a point has its feet there.</summary>
     public static readonly Vector2 BodySize = new(0.8f, 2f);
 
-    private const float TorsoHeight = 1.35f;
-    private const float HeadDiameter = 0.7f;
-
-    private static readonly Color Skin = Color.FromHex("#FFCDA1");
-    private static readonly Color MainShirt = Color.FromHex("#FF6B3D");
+    /// <summary>Where a free character reaches a tied mate: a little wider and taller than the mate.</summary>
+    public static readonly Vector2 RescueAreaSize = new(1.6f, 2.2f);
 
     public static string MainCharacterName(int skin) => LevelManager.TemplateName(LevelManager.MainCharacterTemplateName, skin);
 
-    /// <summary>Registers every character template; a fresh engine has none, so call it after each reset.</summary>
-    public static void Register() => Templates.Register(MainCharacterName(1), () => MainCharacter(MainCharacterName(1), MainShirt, null));
+    /// <summary>Registers a main-character template for every skin; a fresh engine has none, so call it after each reset.</summary>
+    public static void Register()
+    {
+        for (var skin = 1; skin <= CharacterSkins.Count; skin++)
+        {
+            var name = MainCharacterName(skin);
+            var look = CharacterSkins.Skin(skin);
+            Templates.Register(name, () => MainCharacter(name, look, null));
+        }
+    }
 
     /// <summary>A main character, free and tagged "Player"; <paramref name="configure"/> sets its <see cref="Character"/> before it is created.</summary>
-    public static GameObject MainCharacter(string name, Color shirt, Action<Character>? configure, Transform? parent = null)
+    public static GameObject MainCharacter(string name, HumanoidLook look, Action<Character>? configure, Transform? parent = null) =>
+        Build(name, look, PlayerTag, parent, c =>
+        {
+            c.IsMainCharacter = true;
+            c.IsRescued = true;
+            configure?.Invoke(c);
+        });
+
+    /// <summary>
+    /// A mate of the main character, tagged "PlayerMate", with a trigger area round its feet where the main
+    /// character reaches it (<see cref="RescueAreaSize"/> unless <paramref name="rescueArea"/> says, none when
+    /// <paramref name="withRescueArea"/> is false); <paramref name="configure"/> sets its <see cref="Character"/>
+    /// (whether it is tied, say).
+    /// </summary>
+    public static GameObject Mate(string name, HumanoidLook look, Action<Character>? configure, Transform? parent = null, bool withRescueArea = true, Vector2? rescueArea = null)
+    {
+        var root = Build(name, look, MateTag, parent, c =>
+        {
+            c.IsMainCharacter = false;
+            configure?.Invoke(c);
+        });
+        if (!withRescueArea)
+        {
+            return root;
+        }
+
+        // On the default layer: characters ignore one another, but not one another's rescue areas.
+        var area = new GameObject(RescueAreaName, root.Transform);
+        var size = rescueArea ?? RescueAreaSize;
+        root.GetComponent<Character>()!.rescueCollider = area.AddComponent<BoxCollider2D>(b =>
+        {
+            b.IsTrigger = true;
+            b.Size = size;
+            b.Offset = new Vector2(0f, size.Y / 2f);
+        });
+        return root;
+    }
+
+    private static GameObject Build(string name, HumanoidLook look, string tag, Transform? parent, Action<Character> configure)
     {
         var root = parent is null ? new GameObject(name) : new GameObject(name, parent);
-        root.Tag = PlayerTag;
+        root.Tag = tag;
+        root.Layer = GameLayers.Characters;
         root.AddComponent<Rigidbody2D>(b =>
         {
             b.BodyType = RigidbodyType2D.Dynamic;
@@ -41,29 +90,17 @@ public static class CharacterTemplates
             c.Size = BodySize;
             c.Offset = new Vector2(0f, BodySize.Y / 2f);
         });
-        root.AddComponent<Character>(c =>
-        {
-            c.IsMainCharacter = true;
-            c.IsRescued = true;
-            configure?.Invoke(c);
-        });
+        var character = root.AddComponent(configure);
 
-        var model = new GameObject(ModelName, root.Transform);
-        Part(model.Transform, "Torso", PrimitiveShape.Capsule, new Vector3(0f, TorsoHeight / 2f, 0f), new Vector3(BodySize.X, TorsoHeight, BodySize.X), shirt);
-        var headY = BodySize.Y - (HeadDiameter / 2f);
-        Part(model.Transform, "Head", PrimitiveShape.Sphere, new Vector3(0f, headY, 0f), new Vector3(HeadDiameter), Skin);
+        // The model carries the player's tag for mates too: the animation events go on only from models tagged so.
+        var model = HumanoidModel.Build(root.Transform, look, PlayerTag);
+        var outfit = model.GetComponent<CharacterOutfit>()!;
+        character.rope = outfit.rope;
+        character.baseballBat = outfit.baseballBat;
+        model.Transform.LocalEulerAngles = new Vector3(0f, FacingYaw(character.currentMovingDirection), 0f);
         return root;
     }
 
-    private static void Part(Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        go.AddComponent<PrimitiveRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Size = size;
-            r.Color = color;
-        });
-    }
+    /// <summary>The model's yaw that shows a character walking this way in profile, as the character turns it.</summary>
+    public static float FacingYaw(MovingDirection direction) => direction == MovingDirection.RIGHT ? 90f : -90f;
 }

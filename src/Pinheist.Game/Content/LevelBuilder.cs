@@ -21,7 +21,6 @@ public static class LevelBuilder
 
     private const float EditorBoxDepth = 0.02f;
 
-    private static readonly Color PlaceholderShirt = Color.FromHex("#9AA3B5");
     private static readonly Color EditorBoxColor = new(1f, 0f, 1f, 0.15f);
 
     public static Template Register(LevelDefinition level) => Templates.Register(level.TemplateName, () => Build(level));
@@ -130,7 +129,7 @@ public static class LevelBuilder
 
     private static void MainCharacter(Transform parent, MainCharacterSlot slot)
     {
-        var go = CharacterTemplates.MainCharacter(MainCharacterName, PlaceholderShirt, c =>
+        var go = CharacterTemplates.MainCharacter(MainCharacterName, CharacterSkins.Placeholder, c =>
         {
             c.currentMovingDirection = slot.Direction;
             c.allowMovingAtStart = slot.MoveAtStart;
@@ -154,13 +153,13 @@ public static class LevelBuilder
 
     private static void Mate(Transform parent, MateDefinition mate, int index)
     {
-        var go = CharacterTemplates.MainCharacter(mate.Id ?? Numbered("Mate", index), PlaceholderShirt, c =>
+        var go = CharacterTemplates.Mate(mate.Id ?? Numbered("Mate", index), CharacterSkins.Skin(mate.Look), c =>
         {
             c.IsRescued = !mate.Tied;
             c.currentMovingDirection = mate.Direction;
             c.allowMovingAtStart = mate.MoveAtStart;
             c.defaultSpeed = mate.Speed;
-        }, parent);
+        }, parent, mate.RescueArea is not null, mate.RescueArea);
         go.Transform.LocalPosition = new Vector3(mate.At, 0f);
     }
 

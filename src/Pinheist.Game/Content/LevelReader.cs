@@ -210,8 +210,13 @@ internal sealed class LevelReader(FaultList faults)
             area = Rules.Size.TryRead(areaNode, out var size) ? size : area;
         }
 
-        var look = o.Optional("look", LookRule, LevelDefaults.MateLook);
+        var lookRead = o.Optional("look", LookRule, LevelDefaults.MateLook, out var look);
         o.Finish();
+        if (lookRead && look > CharacterSkins.Count)
+        {
+            faults.Add(o.Node.PathOf("look"), string.Create(CultureInfo.InvariantCulture, $"expected a character look from 1 to {CharacterSkins.Count}"));
+        }
+
         return new MateDefinition(id, at, direction, tied, moveAtStart, speed, area, look);
     }
 

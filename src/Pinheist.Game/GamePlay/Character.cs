@@ -345,4 +345,5 @@ public sealed class Character : Behaviour
     }
 
     private Level? LevelAbove() => GetComponentInParent<Level>(includeInactive: true);
+
 }

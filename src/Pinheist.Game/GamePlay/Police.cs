@@ -15,5 +15,20 @@ public sealed class Police : Behaviour
 
     public void StopMoving() => allowMoving = false;
 
+    /// <summary>The officer's blow lands (an animation event of its attack).</summary>
+    public void OnAttackDone()
+    {
+    }
+
+    /// <summary>The officer's attack has played out.</summary>
+    public void OnAttackCompleted()
+    {
+    }
+
+    /// <summary>The officer's fall has ended; it lies still.</summary>
+    public void OnDeathComplete()
+    {
+    }
+
     protected override void Start() => (GetComponentInParent<Level>() ?? LevelManager.Instance?.currentLevel)?.policesInThisLevel.Add(this);
 }

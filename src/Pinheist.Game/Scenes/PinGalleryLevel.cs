@@ -45,7 +45,7 @@ internal static class PinGalleryLevel
         PinTemplates.Build(level, new PinSpec("Pin 3", PinKind.Dynamic, new Vector2(-0.5f, 1.8f), new Vector2(4.5f, 1.8f), 2.4f, false, false, 2f, true, PinDynamicType.HORIZONTAL, PinType.DRAGABLE));
 
         // The ground floor: the hero waits behind a key pin.
-        var hero = CharacterTemplates.MainCharacter(LevelBuilder.MainCharacterName, Color.FromHex("#9AA3B5"), c => c.currentMovingDirection = MovingDirection.RIGHT, level);
+        var hero = CharacterTemplates.MainCharacter(LevelBuilder.MainCharacterName, CharacterSkins.Placeholder, c => c.currentMovingDirection = MovingDirection.RIGHT, level);
         hero.Transform.LocalPosition = new Vector3(-1.5f, FloorTop, 0f);
         PinTemplates.Build(level, new PinSpec("Key Pin", PinKind.Normal, new Vector2(0.5f, FloorTop + 1.55f), new Vector2(0.5f, FloorTop + 4.75f), 3f, true, false, 2f, true, PinDynamicType.VERTICAL, PinType.KEY));
 

@@ -42,7 +42,9 @@ public sealed class LevelBuilderTests
         Assert.False(level.editorBox!.ActiveSelf);
         Assert.Same(Child(root, "Main Character").GetComponent<Character>(), level.mainCharacter);
         Assert.Equal(new Vector3(7f, -5f, 0f), Child(root, "exit").Transform.Position);
-        Assert.All(root.GetComponentsInChildren<Transform>(includeInactive: true), t => Assert.Equal(0, t.GameObject.Layer));
+        Assert.All(
+            root.GetComponentsInChildren<Transform>(includeInactive: true),
+            t => Assert.Equal(t.GetComponent<Character>() is null ? 0 : GameLayers.Characters, t.GameObject.Layer));
     }
 
     [Fact]

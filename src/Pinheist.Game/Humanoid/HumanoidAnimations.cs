@@ -1,0 +1,108 @@
+using Pinheist.Engine;
+
+namespace Pinheist.Game.Humanoid;
+
+internal enum HumanoidClip
+{
+    Idle,
+    Run,
+    Scare,
+    Tied,
+    Push,
+    Attack,
+    Victory,
+    Death,
+}
+
+/// <summary>
+/// The states every humanoid plays, one per trigger of the same name, reached from any state. Looping
+/// states ignore their own trigger while they play, so telling a runner to run again does not restart its
+/// stride; the attack and the falls start over.
+/// </summary>
+public static class HumanoidAnimations
+{
+    public const string Idle = "idle";
+    public const string Run = "run";
+    public const string Scare = "scare";
+    public const string Tied = "tied";
+    public const string Push = "push";
+    public const string Attack = "attack";
+    public const string Victory = "victory";
+
+    /// <summary>Falls towards world +x, whichever way the figure faces.</summary>
+    public const string DeathTowardsPlusX = "death_0";
+
+    /// <summary>Falls towards world -x, whichever way the figure faces.</summary>
+    public const string DeathTowardsMinusX = "death_1";
+
+    public const string AttackDoneEvent = "OnAttackDone";
+    public const string AttackCompletedEvent = "OnAttackCompleted";
+    public const string DeathCompletedEvent = "OnDeathCompleted";
+    public const string BeingTiedEvent = "OnBeingTied";
+
+    public const float IdleCycle = 4f;
+
+    /// <summary>One left and one right stride: at 5 units a second, about 1.1 units a step.</summary>
+    public const float RunCycle = 0.45f;
+
+    public const float ScareCycle = 0.5f;
+    public const float TiedCycle = 1.2f;
+    public const float PushCycle = 0.8f;
+    /// <summary>Two hops, the fists pumping by turns.</summary>
+    public const float VictoryCycle = 1.2f;
+    public const float VictoryHop = 0.6f;
+    public const float AttackLength = 0.7f;
+
+    /// <summary>Where in the attack the bat lands, as a part of its length.</summary>
+    public const float AttackBlowAt = 0.55f;
+
+    public const float DeathLength = 0.8f;
+
+    public static readonly string[] StateNames = [Idle, Run, Scare, Tied, Push, Attack, Victory, DeathTowardsPlusX, DeathTowardsMinusX];
+
+    /// <summary>Shared by every humanoid's animator: it holds no playing state of its own.</summary>
+    public static AnimatorController Controller { get; } = Build();
+
+    internal static HumanoidClip ClipOf(string state) => state switch
+    {
+        Run => HumanoidClip.Run,
+        Scare => HumanoidClip.Scare,
+        Tied => HumanoidClip.Tied,
+        Push => HumanoidClip.Push,
+        Attack => HumanoidClip.Attack,
+        Victory => HumanoidClip.Victory,
+        DeathTowardsPlusX or DeathTowardsMinusX => HumanoidClip.Death,
+        _ => HumanoidClip.Idle,
+    };
+
+    private static AnimatorController Build()
+    {
+        var controller = new AnimatorController("humanoid")
+            .State(Idle, IdleCycle, loop: true)
+            .State(Run, RunCycle, loop: true)
+            .State(Scare, ScareCycle, loop: true)
+            .State(Tied, TiedCycle, loop: true)
+            .State(Push, PushCycle, loop: true)
+            .State(Victory, VictoryCycle, loop: true)
+            .State(Attack, AttackLength, next: Idle)
+            .State(DeathTowardsPlusX, DeathLength)
+            .State(DeathTowardsMinusX, DeathLength)
+            .Event(Attack, AttackLength * AttackBlowAt, AttackDoneEvent)
+            .Event(Attack, AttackLength, AttackCompletedEvent)
+            .Event(DeathTowardsPlusX, DeathLength, DeathCompletedEvent)
+            .Event(DeathTowardsMinusX, DeathLength, DeathCompletedEvent)
+            .Event(Tied, 0f, BeingTiedEvent);
+        foreach (var looping in (string[])[Idle, Run, Scare, Tied, Push, Victory])
+        {
+            controller.AnyState(looping, looping, canTransitionToSelf: false);
+        }
+
+        foreach (var once in (string[])[Attack, DeathTowardsPlusX, DeathTowardsMinusX])
+        {
+            controller.AnyState(once, once);
+        }
+
+        controller.Validate();
+        return controller;
+    }
+}

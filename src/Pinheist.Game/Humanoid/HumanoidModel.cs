@@ -1,0 +1,302 @@
+using System.Numerics;
+using Pinheist.Engine;
+
+namespace Pinheist.Game.Humanoid;
+
+/// <summary>
+/// Builds the chunky humanoid every character is drawn as: a big head, a round torso, short limbs that
+/// turn at the shoulders, elbows, hips and knees, and whatever a <see cref="HumanoidLook"/> puts on it.
+/// About two units tall, feet at the model's origin, facing its local +z (so a yaw of +90 faces world +x).
+/// The model object carries the animator, the animation events' receiver, the pose driver and the outfit;
+/// the rope and the bat are built hidden.
+/// </summary>
+public static class HumanoidModel
+{
+    public const string ModelName = "Model";
+    public const string HeadName = "Head";
+    public const string RopeName = "Rope";
+    public const string BatName = "Bat";
+
+    public const float HipHeight = 0.62f;
+    public const float HeadDiameter = 0.75f;
+
+    private const float HipJointDrop = 0.04f;
+    private const float HipSpacing = 0.15f;
+    private const float Thigh = 0.26f;
+    private const float Shin = 0.23f;
+    private const float ShoulderSpacing = 0.42f;
+    private const float ShoulderHeight = 0.56f;
+    private const float UpperArm = 0.3f;
+    private const float Forearm = 0.3f;
+    private const float NeckHeight = 0.66f;
+    private const float HeadRise = 0.33f;
+    private const float TorsoWidth = 0.7f;
+    private const float TorsoDepth = 0.46f;
+
+    private static readonly Color Eye = Color.FromHex("#2B2D42");
+    private static readonly Color EyeWhite = Color.FromHex("#FFFFFF");
+    private static readonly Color RopeColor = Color.FromHex("#C9A46A");
+    private static readonly Color BatWood = Color.FromHex("#E2B878");
+    private static readonly Color BatGrip = Color.FromHex("#8A5A34");
+
+    /// <summary>Builds the model under <paramref name="parent"/>, tagged as its owner (the animation events forward by the tag).</summary>
+    public static GameObject Build(Transform parent, HumanoidLook look, string tag)
+    {
+        var model = new GameObject(ModelName, parent) { Tag = tag };
+        var body = Pivot(model.Transform, "Body", Vector3.Zero);
+        var hips = Pivot(body, "Hips", new Vector3(0f, HipHeight, 0f));
+        var spine = Pivot(hips, "Spine", Vector3.Zero);
+        var neck = Pivot(spine, "Neck", new Vector3(0f, NeckHeight, 0f));
+
+        Waist(hips, look);
+        Torso(spine, look);
+        Head(neck, look);
+        var (leftShoulder, leftElbow, _) = Arm(spine, "Left", -1f, look);
+        var (rightShoulder, rightElbow, rightHand) = Arm(spine, "Right", 1f, look);
+        var (leftHip, leftKnee) = Leg(hips, "Left", -1f, look);
+        var (rightHip, rightKnee) = Leg(hips, "Right", 1f, look);
+        var rope = Rope(spine);
+        var bat = Bat(rightHand);
+
+        var rig = new HumanoidRig
+        {
+            Body = body,
+            Spine = spine,
+            Neck = neck,
+            LeftShoulder = leftShoulder,
+            LeftElbow = leftElbow,
+            RightShoulder = rightShoulder,
+            RightElbow = rightElbow,
+            LeftHip = leftHip,
+            LeftKnee = leftKnee,
+            RightHip = rightHip,
+            RightKnee = rightKnee,
+            Thigh = Thigh,
+            Shin = Shin,
+        };
+        model.AddComponent<Animator>(a => a.Controller = HumanoidAnimations.Controller);
+        model.AddComponent<OwnTriggerGuard>();
+        model.AddComponent<AnimationHandler>();
+        model.AddComponent<HumanoidPoseDriver>(d => d.Rig = rig);
+        model.AddComponent<CharacterOutfit>(o =>
+        {
+            o.rope = rope;
+            o.baseballBat = bat;
+        });
+
+        // Standing until the first frame poses it, so a model looks right even before it runs.
+        HumanoidClips.Evaluate(HumanoidClip.Idle, 0f, 1f, out var rest);
+        rig.Apply(rest, 0f);
+        return model;
+    }
+
+    private static void Waist(Transform hips, HumanoidLook look)
+    {
+        Part(hips, "Pelvis", PrimitiveShape.Capsule, new Vector3(0f, -0.02f, 0f), new Vector3(0.6f, 0.3f, 0.42f), look.Trousers);
+        if (look.Accent is { } belt)
+        {
+            Part(hips, "Belt", PrimitiveShape.Cylinder, new Vector3(0f, 0.07f, 0f), new Vector3(0.64f, 0.08f, 0.45f), belt);
+        }
+
+        if (look.Dress is { } dress)
+        {
+            // A rounded top flaring into a straight hem.
+            Part(hips, "Skirt", PrimitiveShape.Sphere, new Vector3(0f, 0.0f, 0f), new Vector3(0.74f, 0.36f, 0.56f), dress);
+            Part(hips, "Skirt Hem", PrimitiveShape.Cylinder, new Vector3(0f, -0.13f, 0f), new Vector3(0.88f, 0.24f, 0.66f), dress);
+        }
+    }
+
+    private static void Torso(Transform spine, HumanoidLook look)
+    {
+        var torsoHeight = NeckHeight + 0.06f;
+        var centre = torsoHeight / 2f - 0.04f;
+        Part(spine, "Torso", PrimitiveShape.Capsule, new Vector3(0f, centre, 0f), new Vector3(TorsoWidth, torsoHeight, TorsoDepth), look.Shirt);
+        if (look.Stripes is { } stripes)
+        {
+            foreach (var (name, y) in (ReadOnlySpan<(string, float)>)[("Upper Stripe", centre + 0.1f), ("Lower Stripe", centre - 0.06f)])
+            {
+                Part(spine, name, PrimitiveShape.Cylinder, new Vector3(0f, y, 0f), new Vector3(TorsoWidth + 0.03f, 0.075f, TorsoDepth + 0.03f), stripes);
+            }
+        }
+
+        if (look.Badge is { } badge)
+        {
+            Part(spine, "Badge", PrimitiveShape.Cylinder, new Vector3(-0.16f, centre + 0.14f, (TorsoDepth / 2f) - 0.005f), new Vector3(0.13f, 0.04f, 0.13f), badge, new Vector3(90f, 0f, 0f));
+        }
+    }
+
+    private static void Head(Transform neck, HumanoidLook look)
+    {
+        var head = Pivot(neck, HeadName, new Vector3(0f, HeadRise, 0f));
+        head.GameObject.AddComponent<PrimitiveRenderer>(r =>
+        {
+            r.Shape = PrimitiveShape.Sphere;
+            r.Size = new Vector3(HeadDiameter, HeadDiameter * 0.96f, HeadDiameter * 0.94f);
+            r.Color = look.Skin;
+        });
+        var radius = HeadDiameter / 2f;
+        Part(head, "Nose", PrimitiveShape.Sphere, new Vector3(0f, -0.04f, radius - 0.02f), new Vector3(0.14f, 0.13f, 0.14f), Darker(look.Skin, 0.94f));
+        foreach (var (name, side) in (ReadOnlySpan<(string, float)>)[("Left Ear", -1f), ("Right Ear", 1f)])
+        {
+            Part(head, name, PrimitiveShape.Sphere, new Vector3(side * (radius - 0.01f), -0.03f, -0.02f), new Vector3(0.08f, 0.15f, 0.12f), look.Skin);
+        }
+
+        Eyes(head, look, radius);
+        Hair(head, look);
+        Hat(head, look);
+    }
+
+    private static void Eyes(Transform head, HumanoidLook look, float radius)
+    {
+        if (look.EyeMask is { } mask)
+        {
+            Part(head, "Mask", PrimitiveShape.Cylinder, new Vector3(0f, 0.06f, 0.005f), new Vector3(HeadDiameter + 0.04f, 0.15f, (HeadDiameter * 0.94f) + 0.04f), mask);
+        }
+
+        // Set back towards the sides, so that the near eye shows in profile.
+        var outward = look.EyeMask is null ? radius - 0.03f : radius + 0.01f;
+        foreach (var (name, side) in (ReadOnlySpan<(string, float)>)[("Left Eye", -1f), ("Right Eye", 1f)])
+        {
+            var direction = Vector3.Normalize(new Vector3(side * 0.5f, 0.16f, 0.85f));
+            if (look.EyeMask is null)
+            {
+                Part(head, name, PrimitiveShape.Sphere, direction * outward, new Vector3(0.09f, 0.11f, 0.09f), Eye);
+            }
+            else
+            {
+                var white = Part(head, name, PrimitiveShape.Sphere, direction * outward, new Vector3(0.13f, 0.12f, 0.08f), EyeWhite);
+                Part(white.Transform, "Pupil", PrimitiveShape.Sphere, new Vector3(0f, 0f, 0.03f), new Vector3(0.06f, 0.07f, 0.05f), Eye);
+            }
+        }
+    }
+
+    private static void Hair(Transform head, HumanoidLook look)
+    {
+        if (look.HairStyle == HairStyle.Bald)
+        {
+            return;
+        }
+
+        // Under a hat it sits a little lower and tighter, so that it shows only below the brim.
+        var hatted = look.Headwear != Headwear.None;
+        var dome = hatted ? new Vector3(HeadDiameter + 0.03f, 0.6f, HeadDiameter + 0.02f) : new Vector3(HeadDiameter + 0.06f, 0.64f, HeadDiameter + 0.04f);
+        Part(head, "Hair", PrimitiveShape.Sphere, new Vector3(0f, hatted ? 0.08f : 0.11f, -0.05f), dome, look.Hair);
+
+        switch (look.HairStyle)
+        {
+            case HairStyle.Long:
+                Part(head, "Long Hair", PrimitiveShape.Capsule, new Vector3(0f, -0.12f, -0.2f), new Vector3(HeadDiameter + 0.02f, 0.72f, 0.36f), look.Hair);
+                break;
+            case HairStyle.Ponytail:
+                Part(head, "Ponytail", PrimitiveShape.Capsule, new Vector3(0f, 0.02f, -0.47f), new Vector3(0.2f, 0.5f, 0.2f), look.Hair, new Vector3(-28f, 0f, 0f));
+                break;
+        }
+    }
+
+    private static void Hat(Transform head, HumanoidLook look)
+    {
+        var c = look.HeadwearColor;
+        switch (look.Headwear)
+        {
+            case Headwear.Beanie:
+                Part(head, "Beanie", PrimitiveShape.Sphere, new Vector3(0f, 0.17f, -0.01f), new Vector3(HeadDiameter + 0.07f, 0.6f, HeadDiameter + 0.05f), c);
+                Part(head, "Beanie Cuff", PrimitiveShape.Cylinder, new Vector3(0f, 0.14f, -0.01f), new Vector3(HeadDiameter + 0.1f, 0.13f, HeadDiameter + 0.07f), Darker(c, 0.85f));
+                Part(head, "Bobble", PrimitiveShape.Sphere, new Vector3(0f, 0.49f, -0.02f), new Vector3(0.2f), Lighter(c, 0.35f));
+                break;
+            case Headwear.Cap:
+                Part(head, "Cap", PrimitiveShape.Sphere, new Vector3(0f, 0.15f, -0.02f), new Vector3(HeadDiameter + 0.06f, 0.56f, HeadDiameter + 0.05f), c);
+                Part(head, "Peak", PrimitiveShape.Cylinder, new Vector3(0f, 0.13f, 0.32f), new Vector3(0.5f, 0.05f, 0.42f), Darker(c, 0.85f), new Vector3(-6f, 0f, 0f));
+                break;
+            case Headwear.OfficerCap:
+                Part(head, "Cap Band", PrimitiveShape.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(HeadDiameter + 0.04f, 0.14f, HeadDiameter + 0.02f), Darker(c, 0.75f));
+                Part(head, "Cap Crown", PrimitiveShape.Cylinder, new Vector3(0f, 0.34f, -0.01f), new Vector3(HeadDiameter + 0.14f, 0.16f, HeadDiameter + 0.12f), c);
+                Part(head, "Peak", PrimitiveShape.Cylinder, new Vector3(0f, 0.15f, 0.33f), new Vector3(0.52f, 0.05f, 0.36f), Darker(c, 0.6f), new Vector3(-10f, 0f, 0f));
+                if (look.Badge is { } emblem)
+                {
+                    Part(head, "Cap Badge", PrimitiveShape.Sphere, new Vector3(0f, 0.24f, (HeadDiameter / 2f) + 0.03f), new Vector3(0.11f, 0.12f, 0.05f), emblem);
+                }
+
+                break;
+            case Headwear.Bandana:
+                Part(head, "Bandana", PrimitiveShape.Sphere, new Vector3(0f, 0.13f, -0.02f), new Vector3(HeadDiameter + 0.05f, 0.6f, HeadDiameter + 0.04f), c);
+                Part(head, "Knot", PrimitiveShape.Sphere, new Vector3(0f, 0.1f, -0.42f), new Vector3(0.17f, 0.15f, 0.14f), Darker(c, 0.85f));
+                break;
+        }
+    }
+
+    private static (Transform Shoulder, Transform Elbow, Transform Hand) Arm(Transform spine, string side, float sign, HumanoidLook look)
+    {
+        var shoulder = Pivot(spine, $"{side} Shoulder", new Vector3(sign * ShoulderSpacing, ShoulderHeight, 0f));
+        Part(shoulder, $"{side} Upper Arm", PrimitiveShape.Capsule, new Vector3(0f, -UpperArm / 2f + 0.03f, 0f), new Vector3(0.21f, UpperArm + 0.14f, 0.21f), look.Shirt);
+        var elbow = Pivot(shoulder, $"{side} Elbow", new Vector3(0f, -UpperArm, 0f));
+        var sleeve = look.LongSleeves ? look.Shirt : look.Skin;
+        Part(elbow, $"{side} Forearm", PrimitiveShape.Capsule, new Vector3(0f, -Forearm / 2f + 0.03f, 0f), new Vector3(0.18f, Forearm + 0.08f, 0.18f), sleeve);
+        var hand = Part(elbow, $"{side} Hand", PrimitiveShape.Sphere, new Vector3(0f, -Forearm, 0.01f), new Vector3(0.2f, 0.21f, 0.2f), look.Gloves ?? look.Skin);
+        return (shoulder, elbow, hand.Transform);
+    }
+
+    private static (Transform Hip, Transform Knee) Leg(Transform hips, string side, float sign, HumanoidLook look)
+    {
+        var hip = Pivot(hips, $"{side} Hip", new Vector3(sign * HipSpacing, -HipJointDrop, 0f));
+        Part(hip, $"{side} Thigh", PrimitiveShape.Capsule, new Vector3(0f, -Thigh / 2f, 0f), new Vector3(0.26f, Thigh + 0.1f, 0.26f), look.Trousers);
+        var knee = Pivot(hip, $"{side} Knee", new Vector3(0f, -Thigh, 0f));
+        Part(knee, $"{side} Shin", PrimitiveShape.Capsule, new Vector3(0f, -Shin / 2f + 0.02f, 0f), new Vector3(0.23f, Shin + 0.08f, 0.23f), look.Trousers);
+        var ankle = HipHeight - HipJointDrop - Thigh - Shin;
+        Part(knee, $"{side} Shoe", PrimitiveShape.Sphere, new Vector3(0f, -Shin, 0.06f), new Vector3(0.26f, ankle * 2f, 0.42f), look.Shoes);
+        return (hip, knee);
+    }
+
+    // Three coils round the chest and the arms held to it; shown while the character is tied up.
+    private static GameObject Rope(Transform spine)
+    {
+        var rope = new GameObject(RopeName, spine);
+        var width = (2f * ShoulderSpacing) + 0.26f;
+        foreach (var y in (ReadOnlySpan<float>)[0.2f, 0.34f, 0.48f])
+        {
+            Part(rope.Transform, "Coil", PrimitiveShape.Cylinder, new Vector3(0f, y, 0f), new Vector3(width, 0.075f, TorsoDepth + 0.06f), RopeColor);
+        }
+
+        rope.SetActive(false);
+        return rope;
+    }
+
+    // Held in the fist at an angle ahead of the forearm, so that raised overhead it points back over the shoulder.
+    private static GameObject Bat(Transform hand)
+    {
+        var bat = new GameObject(BatName, hand);
+        bat.Transform.LocalEulerAngles = new Vector3(-30f, 0f, 0f);
+        Part(bat.Transform, "Grip", PrimitiveShape.Cylinder, new Vector3(0f, -0.06f, 0f), new Vector3(0.07f, 0.3f, 0.07f), BatGrip);
+        Part(bat.Transform, "Barrel", PrimitiveShape.Capsule, new Vector3(0f, -0.5f, 0f), new Vector3(0.15f, 0.66f, 0.15f), BatWood);
+        bat.SetActive(false);
+        return bat;
+    }
+
+    private static Transform Pivot(Transform parent, string name, Vector3 position)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = position;
+        return go.Transform;
+    }
+
+    private static GameObject Part(Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color, Vector3? euler = null)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = position;
+        if (euler is { } e)
+        {
+            go.Transform.LocalEulerAngles = e;
+        }
+
+        go.AddComponent<PrimitiveRenderer>(r =>
+        {
+            r.Shape = shape;
+            r.Size = size;
+            r.Color = color;
+        });
+        return go;
+    }
+
+    private static Color Darker(Color c, float k) => c * k;
+
+    private static Color Lighter(Color c, float k) => Color.Lerp(c, Color.White, k);
+}
