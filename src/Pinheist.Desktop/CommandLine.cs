@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Pinheist.Game.Play;
+using Pinheist.Game.Scenes;
 
 namespace Pinheist.Desktop;
 
@@ -54,6 +56,24 @@ internal static class CommandLine
             }
         });
 
+        var levelFile = new Option<string?>("--level-file")
+        {
+            Description = "Open the game-play scene on this level file and start playing at once",
+            HelpName = "PATH",
+        };
+        var script = new Option<string?>("--script")
+        {
+            Description = "Start playing at once and make these touches: \"tap ID@SECONDS; drag ID@SECONDS to X,Y [over S]; ...\"",
+            HelpName = "STEPS",
+        };
+        script.Validators.Add(result =>
+        {
+            if (RunScript.Parse(result.GetValueOrDefault<string?>()).Fault is { } fault)
+            {
+                result.AddError(fault);
+            }
+        });
+
         // For CI: tells whether a screenshot came out as a real picture, without a window.
         var checkPng = new Option<string?>("--check-png") { Hidden = true, HelpName = "FILE" };
 
@@ -81,6 +101,8 @@ internal static class CommandLine
             seed,
             scene,
             size,
+            levelFile,
+            script,
             checkPng,
         };
         root.Add(RunCommand.Create());
@@ -89,6 +111,11 @@ internal static class CommandLine
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
             {
                 result.AddError("--headless opens no window, so it cannot take a --screenshot");
+            }
+
+            if ((result.GetValue(levelFile) is not null || result.GetValue(script) is not null) && result.GetValue(scene) is { } other && other != GamePlayScene.Name)
+            {
+                result.AddError($"--level-file and --script play in the {GamePlayScene.Name} scene, not in {other}");
             }
         });
 
@@ -110,6 +137,8 @@ internal static class CommandLine
             var options = new LaunchOptions(mode, frameLimit, shot, parsed.GetValue(dataDirectory), parsed.GetValue(seed), parsed.GetValue(scene), arguments)
             {
                 WindowSize = parsed.GetValue(size) is { } text ? WindowSize.Parse(text) : null,
+                LevelFile = parsed.GetValue(levelFile),
+                Script = parsed.GetValue(script) is { } steps ? RunScript.Parse(steps).Steps : null,
             };
             return mode == LaunchMode.Headless ? HeadlessRun.Run(options) : DesktopHost.Run(options);
         });

@@ -75,7 +75,9 @@ internal static class DesktopHost
             }
 
             KeepMinimumSize();
-            input.Feed();
+
+            // A scripted run's touches come from its script alone.
+            input.Feed(mouse: !options.Scripted);
 
             // The engine clamps stalled frames itself.
             var dt = screenshot ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();

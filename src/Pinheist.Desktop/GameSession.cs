@@ -1,6 +1,7 @@
 using Pinheist.Engine;
 using Pinheist.Game;
 using Pinheist.Game.Content;
+using Pinheist.Game.Play;
 using Pinheist.Game.Scenes;
 using Pinheist.Game.Scenes.Gallery;
 using Pinheist.Game.Scenes.Poses;
@@ -81,8 +82,41 @@ internal sealed class GameSession : IDisposable
         FxGalleryScene.Register();
         CharacterPosesScene.Register();
         var content = ContentLibrary.Load();
-        GamePlayScene.Register(content.CreateGameConfig() ?? new GameConfig(), content.CreateLevelLoopingConfig() ?? new LevelLoopingConfig());
-        SceneManager.LoadScene(options.Scene ?? SceneNames[0]);
+        var config = content.CreateGameConfig() ?? new GameConfig();
+        if (options.LevelFile is { } path)
+        {
+            var loaded = LevelFile.Load(path);
+            if (loaded.Value is not { } level)
+            {
+                foreach (var fault in loaded.Faults)
+                {
+                    Console.Error.WriteLine($"pinheist: {fault}");
+                }
+
+                Log.RemoveSink(console);
+                Log.RemoveSink(file);
+                file.Dispose();
+                store.Dispose();
+                return null;
+            }
+
+            config.debugLevel = LevelBuilder.Register(level);
+        }
+
+        GamePlayScene.Register(config, content.CreateLevelLoopingConfig() ?? new LevelLoopingConfig());
+        if (options.Scripted)
+        {
+            var steps = options.Script ?? [];
+            SceneManager.SceneLoaded += (scene, _) =>
+            {
+                if (scene.Name == GamePlayScene.Name)
+                {
+                    new GameObject("Scripted Play").AddComponent<ScriptedPlay>(p => p.steps = steps);
+                }
+            };
+        }
+
+        SceneManager.LoadScene(options.Scripted ? GamePlayScene.Name : options.Scene ?? SceneNames[0]);
         return new GameSession(folder, console, file, store);
     }
 

@@ -21,4 +21,13 @@ internal sealed record LaunchOptions(
 {
     /// <summary>The window's size in pixels; null for the default.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>A level file to play at once in the game-play scene, instead of the stored level.</summary>
+    public string? LevelFile { get; init; }
+
+    /// <summary>Touches to play at once in the game-play scene; the mouse then has no say.</summary>
+    public IReadOnlyList<Pinheist.Game.Play.ScriptStep>? Script { get; init; }
+
+    /// <summary>Whether the game-play scene opens straight into play, driven by <see cref="Script"/>.</summary>
+    public bool Scripted => LevelFile is not null || Script is not null;
 }

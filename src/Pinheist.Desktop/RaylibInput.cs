@@ -15,19 +15,14 @@ internal sealed class RaylibInput
     private readonly StringBuilder _typed = new();
     private readonly HashSet<KeyboardKey> _tapped = [];
 
-    public void Feed()
+    /// <summary>Hands the frame's window size, keys and, unless <paramref name="mouse"/> is false (a script has the pointer), the mouse to the engine.</summary>
+    public void Feed(bool mouse = true)
     {
         var height = Raylib.GetScreenHeight();
         Screen.SetSize(Raylib.GetScreenWidth(), height);
-
-        // Raylib counts pixels from the top; the engine, like its cameras, from the bottom.
-        var mouse = Raylib.GetMousePosition();
-        InputFeed.MovePointer(new Vector2(mouse.X, height - mouse.Y));
-        // Raylib reports the state at each poll, so a press and release between two polls (only
-        // synthetic clicks are that quick) is not seen.
-        for (var i = 0; i < Buttons.Length; i++)
+        if (mouse)
         {
-            InputFeed.SetButton(i, Raylib.IsMouseButtonDown(Buttons[i]));
+            FeedMouse(height);
         }
 
         // Raylib queues key presses, so a tap shorter than a frame still counts; a held key's repeats
@@ -59,6 +54,20 @@ internal sealed class RaylibInput
         if (_typed.Length > 0)
         {
             InputFeed.Type(_typed.ToString());
+        }
+    }
+
+    private static void FeedMouse(int height)
+    {
+        // Raylib counts pixels from the top; the engine, like its cameras, from the bottom.
+        var mouse = Raylib.GetMousePosition();
+        InputFeed.MovePointer(new Vector2(mouse.X, height - mouse.Y));
+
+        // Raylib reports the state at each poll, so a press and release between two polls (only
+        // synthetic clicks are that quick) is not seen.
+        for (var i = 0; i < Buttons.Length; i++)
+        {
+            InputFeed.SetButton(i, Raylib.IsMouseButtonDown(Buttons[i]));
         }
     }
 

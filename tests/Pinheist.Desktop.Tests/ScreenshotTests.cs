@@ -73,6 +73,43 @@ public sealed class ScreenshotTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_level_file_opens_in_play_with_its_hint_over_the_level_in_a_small_window()
+    {
+        const int width = 540;
+        const int height = 960;
+        var shot = Path.Combine(_folder, "level.png");
+        var level = Path.Combine(AppContext.BaseDirectory, "content", "levels", "level-005.json");
+        Run($"--level-file {level} --screenshot {shot} --frames 30 --seed 1 --size {width}x{height} --data-dir {Path.Combine(_folder, "data")}");
+
+        // The hint "Free your mate!" stands at (0, 4) of the level: white letters there.
+        _ = new HeadlessHost();
+        Screen.SetSize(width, height);
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>(c => c.FieldOfView = GamePlayScene.FieldOfView);
+        camera.Transform.Position = GamePlayScene.CameraGroupPosition;
+        var at = camera.WorldToScreenPoint(new Vector3(0f, 4f, 0f));
+        var image = Raylib.LoadImage(shot);
+        Assert.True(Raylib.IsImageValid(image), $"{shot} is not an image");
+        try
+        {
+            var white = 0;
+            for (var x = (int)at.X - 100; x < (int)at.X + 100; x++)
+            {
+                for (var y = height - (int)at.Y - 12; y < height - (int)at.Y + 12; y++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    white += c.R > 240 && c.G > 240 && c.B > 240 ? 1 : 0;
+                }
+            }
+
+            Assert.True(white > 300, $"expected the hint's white letters around {at}, found {white} white pixels");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     // Window pixels, from the upper-left corner, of a point on the key pin's ring beside its hole and of the ring's centre.

@@ -15,11 +15,13 @@ public static class LevelBuilder
     public const string GroundTag = "Ground";
     public const string MainCharacterName = "Main Character";
     public const string EditorBoxName = "Editor Box";
+    public const string BackdropName = "Backdrop";
 
     /// <summary>How deep solids reach along z, centred on the level's plane.</summary>
     public const float SolidDepth = 2f;
 
     private const float EditorBoxDepth = 0.02f;
+    private const float BackdropDepth = 0.2f;
 
     private static readonly Color EditorBoxColor = new(1f, 0f, 1f, 0.15f);
 
@@ -33,6 +35,7 @@ public static class LevelBuilder
         root.SetActive(false);
         var component = root.AddComponent<Level>();
         var parent = root.Transform;
+        Backdrop(parent, level);
         Solids(parent, level.Floors, "Floor");
         Solids(parent, level.Walls, "Wall");
         for (var i = 0; i < level.Props.Count; i++)
@@ -115,6 +118,17 @@ public static class LevelBuilder
                 Look(go, PrimitiveShape.Sphere, new Vector3(boulder.Radius * 2f), boulder.Color);
                 break;
         }
+    }
+
+    // The back wall of the room the level is, down to the ground's top, so the sky shows only around the building.
+    private static void Backdrop(Transform parent, LevelDefinition level)
+    {
+        var frame = level.EditorBox ?? LevelDefaults.Frame;
+        var bottom = level.Floors.Count > 0 ? MathF.Max(frame.Center.Y - (frame.Size.Y / 2f), level.Floors.Min(f => f.At.Y - (f.Size.Y / 2f))) : frame.Center.Y - (frame.Size.Y / 2f);
+        var top = frame.Center.Y + (frame.Size.Y / 2f);
+        var go = Placed(parent, BackdropName, new Vector2(frame.Center.X, (top + bottom) / 2f), 0f);
+        go.Transform.LocalPosition = new Vector3(frame.Center.X, (top + bottom) / 2f, (SolidDepth / 2f) + (BackdropDepth / 2f));
+        Look(go, PrimitiveShape.Cube, new Vector3(frame.Size.X, top - bottom, BackdropDepth), level.Backdrop);
     }
 
     private static GameObject EditorBox(Transform parent, EditorBoxDefinition box)

@@ -11,6 +11,10 @@ public static class LevelDefaults
     public static readonly Color CrateColor = Color.FromHex("#C98F5B");
     public static readonly Color BoulderColor = Color.FromHex("#8E8E93");
     public static readonly Vector2 CrateSize = Vector2.One;
+    public static readonly Color BackdropColor = Color.FromHex("#FBEBCB");
+
+    /// <summary>The frame the camera shows, where a level has no editor box to say otherwise.</summary>
+    public static readonly EditorBoxDefinition Frame = new(new Vector2(0f, 1f), new Vector2(16f, 14f));
 
     public const float BoulderRadius = 0.5f;
     public const float PropMass = 1f;

@@ -29,6 +29,9 @@ public sealed record LevelDefinition(
 
     public IReadOnlyList<HintDefinition> Hints { get; init; } = [];
 
+    /// <summary>The colour of the wall behind the level, which frames it as a room of a building.</summary>
+    public Color Backdrop { get; init; } = LevelDefaults.BackdropColor;
+
     public string TemplateName => LevelManager.TemplateName(LevelManager.LevelTemplateName, Id);
 }
 

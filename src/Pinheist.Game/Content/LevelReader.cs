@@ -60,6 +60,7 @@ internal sealed class LevelReader(FaultList faults)
         var props = ReadArray(o, "props", "expected a list of props [{\"kind\": \"crate\", \"at\": [x, y]}, ...]", Prop);
         var markers = ReadArray(o, "markers", "expected a list of markers [{\"id\": \"name\", \"at\": [x, y]}, ...]", Marker);
         var editorBox = o.Get("editorBox") is { } box ? EditorBox(box) : null;
+        var backdrop = o.Optional("backdrop", Rules.Colour, LevelDefaults.BackdropColor);
         var pins = ReadArray(o, "pins", "expected a list of pins [{\"kind\": \"normal\", \"at\": [x, y], \"to\": [x, y]}, ...]", Pin);
         var main = o.Require("mainCharacter", MainCharacterExpected) is { } slot ? MainCharacter(slot) : null;
         var mates = ReadArray(o, "mates", "expected a list of mates [{\"at\": [x, y]}, ...]", Mate);
@@ -84,6 +85,7 @@ internal sealed class LevelReader(FaultList faults)
             faults.File, id, name, type, pushers, positions, floors, walls, props, markers, editorBox, main, new SolutionDefinition(steps, expect))
         {
             Pins = pins,
+            Backdrop = backdrop,
             Mates = mates,
             Hints = hints,
         };

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Pinheist.Engine;
 using Pinheist.Game.Scenes;
@@ -100,20 +99,10 @@ public static class LevelRun
             game.StartGame();
             clock.Start();
             watch.Poll(game);
-            var script = new Queue<ScriptStep>(options.Script);
-            Gesture? gesture = null;
+            var script = new ScriptPlayer(current, options.Script, Emit);
             while (result is null && clock.Now < options.Seconds)
             {
-                if (gesture is not null)
-                {
-                    gesture = gesture.Advance(clock.Now) ? null : gesture;
-                }
-                else if (script.TryPeek(out var step) && clock.Now >= step.At)
-                {
-                    script.Dequeue();
-                    gesture = Touch(current, step, clock.Now, Emit);
-                }
-
+                script.Advance(clock.Now);
                 host.Step();
                 watch.Poll(game);
                 if (result is not null)
@@ -136,60 +125,6 @@ public static class LevelRun
             events.Add(summary);
             onEvent?.Invoke(summary);
             return new RunResult(outcome, clock.Now, events, host.FramesRun);
-        }
-    }
-
-    // Presses where the element is on screen, through the camera, as a player would aim at it.
-    private static Gesture? Touch(Level level, ScriptStep step, float now, Action<string, (string, object?)[]> emit)
-    {
-        var target = level.GetComponentsInChildren<Transform>().FirstOrDefault(t => t.Name == step.Target)?.GameObject;
-        if (target is null || Camera.Main is not { } camera)
-        {
-            emit("error", [("message", $"no element '{step.Target}' to touch")]);
-            return null;
-        }
-
-        var aim = target.GetComponent<Collider2D>() is { } collider ? new Vector3(collider.Bounds.Center, target.Transform.Position.Z) : target.Transform.Position;
-        var from = Screen(camera, aim);
-        InputFeed.MovePointer(from);
-        InputFeed.PressPointer();
-        if (step.DragTo is not { } to)
-        {
-            emit("tap", [("target", step.Target)]);
-            return new Gesture(from, from, now, 0f);
-        }
-
-        // The finger keeps its hold on the element: it ends where the element's centre reaches the point.
-        var grip = aim - target.Transform.Position;
-        var end = level.Transform.TransformPoint(new Vector3(to, 0f)) + grip;
-        emit("drag", [("target", step.Target), ("to", $"{to.X.ToString(CultureInfo.InvariantCulture)},{to.Y.ToString(CultureInfo.InvariantCulture)}")]);
-        return new Gesture(from, Screen(camera, end), now, step.DragSeconds);
-    }
-
-    private static Vector2 Screen(Camera camera, Vector3 world)
-    {
-        var screen = camera.WorldToScreenPoint(world);
-        return new Vector2(screen.X, screen.Y);
-    }
-
-    /// <summary>A press in progress: it moves the pointer from one point to another over its time, and lets go a frame after.</summary>
-    private sealed class Gesture(Vector2 from, Vector2 to, float start, float seconds)
-    {
-        private bool _arrived;
-
-        /// <summary>Moves the pointer on for this frame; true once the pointer is released.</summary>
-        public bool Advance(float now)
-        {
-            if (_arrived || seconds <= 0f)
-            {
-                InputFeed.ReleasePointer();
-                return true;
-            }
-
-            var t = Math.Clamp((now - start) / seconds, 0f, 1f);
-            _arrived = t >= 1f;
-            InputFeed.MovePointer(Vector2.Lerp(from, to, t));
-            return false;
         }
     }
 

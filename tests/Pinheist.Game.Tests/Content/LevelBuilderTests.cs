@@ -33,7 +33,7 @@ public sealed class LevelBuilderTests
 
         Assert.Equal("Level_5", root.Name);
         Assert.Equal(
-            ["ground", "Floor 2", "left-wall", "Crate 1", "rock", "exit", "Pushing Position 1", "Pushing Position 2", "Pushing Position 3", "Editor Box", "Main Character"],
+            ["Backdrop", "ground", "Floor 2", "left-wall", "Crate 1", "rock", "exit", "Pushing Position 1", "Pushing Position 2", "Pushing Position 3", "Editor Box", "Main Character"],
             root.Transform.Children.Select(c => c.GameObject.Name));
         Assert.Equal((LevelType.POWER, 2), (level.type, level.requireCharacterAmountToCompleteJobPower));
         Assert.Equal([new Vector3(4.5f, -5f, 0f), new Vector3(3.5f, -5f, 0f), new Vector3(2.5f, -5f, 0f)], level.targetPositionsWhileDoingTargetPower.Select(t => t.Position));

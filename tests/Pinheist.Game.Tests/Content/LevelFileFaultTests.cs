@@ -21,7 +21,7 @@ public sealed class LevelFileFaultTests
         },
         {
             Level("\"hero\": {}"),
-            ["hero: unknown property; expected one of: version, id, name, type, requiredPushers, pushingPositions, floors, walls, props, markers, editorBox, pins, mainCharacter, mates, hints, solution, expect"]
+            ["hero: unknown property; expected one of: version, id, name, type, requiredPushers, pushingPositions, floors, walls, props, markers, editorBox, backdrop, pins, mainCharacter, mates, hints, solution, expect"]
         },
         {
             Level("\"walls\": [{ \"id\": \"door\", \"at\": [0, 0], \"size\": [1, 1] }], \"markers\": [{ \"id\": \"door\", \"at\": [1, 1] }]"),
