@@ -23,7 +23,10 @@ internal sealed class World
 
     private readonly List<Scene> _scenes = [];
     private readonly List<Behaviour> _behaviours = [];
-    private readonly List<Behaviour> _pendingStart = [];
+    private List<Behaviour> _pendingStart = [];
+
+    // The list the pending starts are taken into each frame, kept so that waiting ones cost no allocation.
+    private List<Behaviour> _takenStarts = [];
     private readonly List<EngineObject> _destroyQueue = [];
     private readonly List<(EngineObject Target, double Due)> _delayed = [];
     private readonly List<Behaviour> _constructionQueue = [];
@@ -521,7 +524,9 @@ internal sealed class World
             return;
         }
 
-        var waiting = _pendingStart.ToArray();
+        // Starts that add behaviours queue them on the fresh list for the next frame.
+        var waiting = _pendingStart;
+        (_pendingStart, _takenStarts) = (_takenStarts, _pendingStart);
         _pendingStart.Clear();
         foreach (var b in waiting)
         {
@@ -540,6 +545,8 @@ internal sealed class World
             b.Started = true;
             Call(b, static x => x.Start(), "Start");
         }
+
+        waiting.Clear();
     }
 
     private void RunFixedSteps()

@@ -43,6 +43,11 @@ public sealed class LifecycleTests
         _host.RunFrames(3);
         Assert.Equal(["a:Awake", "a:OnEnable", "a:OnDisable"], _journal);
 
+        // Waiting costs nothing: a model's hidden parts wait like this for as long as a level lasts.
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        _host.RunFrames(10);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - allocated);
+
         r.GameObject.SetActive(true);
         _host.Step();
         Assert.Equal(["a:Awake", "a:OnEnable", "a:OnDisable", "a:OnEnable", "a:Start"], _journal);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pinheist.Engine;
+using Pinheist.Game.Content;
 
 namespace Pinheist.Game.Tests;
 
@@ -172,6 +173,25 @@ public sealed class CharacterTests : IDisposable
         Assert.Equal(MovingDirection.RIGHT, tied.currentMovingDirection);
         _game.Host.RunFrames(3);
         Assert.Equal(["tied", "run"], Triggers(tied));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_character_stops_in_front_of_a_stopping_pin_and_only_such_a_pin(bool stops)
+    {
+        var c = Play(level =>
+        {
+            PinTemplates.Build(level.Transform, new PinSpec("Gate", PinKind.Normal, new Vector2(3f, FloorTop + 1.5f), new Vector2(3f, FloorTop + 4.5f), 3f, false, stops, 2f, true, PinDynamicType.VERTICAL, PinType.ONE_TOUCH_ONLY));
+            Mate(level, "walker", new Vector2(0f, FloorTop), walks: true).currentMovingDirection = MovingDirection.RIGHT;
+        })["walker"];
+
+        _game.Host.RunFor(1.5f);
+        Assert.Equal(!stops, c.allowMoving);
+
+        // Either way the pin holds the body back; a stopped character also stands clear of it.
+        Assert.InRange(c.Transform.Position.X, stops ? 1.5f : 2f, 2.7f);
+        Assert.Equal(stops ? ["run", "idle"] : ["run"], Triggers(c));
     }
 
     [Theory]
