@@ -21,6 +21,11 @@ public static class GamePlayScene
     public const float FieldOfView = 45f;
 
     private static readonly Color Sky = Color.FromHex("#6CC4F0");
+    private static readonly Color Earth = Color.FromHex("#B9814F");
+    private static readonly Color DeepEarth = Color.FromHex("#93643D");
+
+    /// <summary>Where the levels' ground ends below: the earth the building stands on starts here.</summary>
+    private const float EarthTop = -6f;
 
     /// <summary>Registers the scene with the configuration it is built with; the level templates are registered apart.</summary>
     public static void Register(GameConfig config, LevelLoopingConfig looping) =>
@@ -37,6 +42,10 @@ public static class GamePlayScene
             c.FarClipPlane = 200f;
         });
         Scenery.Sun();
+
+        // The ground the level's building stands on, wide enough for a letterboxed window.
+        Scenery.Box("Earth", new Vector3(0f, EarthTop - 2f, 0f), new Vector3(80f, 4f, 2f), Earth);
+        Scenery.Box("Deep Earth", new Vector3(0f, EarthTop - 14f, 0f), new Vector3(80f, 20f, 2f), DeepEarth);
 
         var system = new GameObject(GameManager.SystemObjectName);
         system.AddComponent<GameManager>(g =>
