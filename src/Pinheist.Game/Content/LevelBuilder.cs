@@ -23,6 +23,9 @@ public static class LevelBuilder
     private const float EditorBoxDepth = 0.02f;
     private const float BackdropDepth = 0.2f;
 
+    // How far behind itself an officer's default watch area reaches, so a character right at its back is seen too.
+    private const float PoliceWatchBehind = 1f;
+
     private static readonly Color EditorBoxColor = new(1f, 0f, 1f, 0.15f);
 
     public static Template Register(LevelDefinition level) => Templates.Register(level.TemplateName, () => Build(level));
@@ -71,6 +74,8 @@ public static class LevelBuilder
             Mate(parent, level.Mates[i], i);
         }
 
+        World(parent, level);
+        Targets(parent, level);
         for (var i = 0; i < level.Hints.Count; i++)
         {
             var hint = level.Hints[i];
@@ -175,6 +180,71 @@ public static class LevelBuilder
             c.defaultSpeed = mate.Speed;
         }, parent, mate.RescueArea is not null, mate.RescueArea);
         go.Transform.LocalPosition = new Vector3(mate.At, 0f);
+    }
+
+    private static void World(Transform parent, LevelDefinition level)
+    {
+        for (var i = 0; i < level.Police.Count; i++)
+        {
+            var p = level.Police[i];
+            var ahead = p.Direction == MovingDirection.RIGHT ? 1f : -1f;
+            var watchAt = p.WatchAt ?? new Vector2(ahead * ((p.Watch.X / 2f) - PoliceWatchBehind), p.Watch.Y / 2f);
+            PoliceTemplates.Build(parent, new PoliceSpec(p.Id ?? Numbered("Officer", i), p.At, p.Direction, p.Speed, p.AttackRange, p.Watch, watchAt, p.BlockLayers));
+        }
+
+        for (var i = 0; i < level.Bombs.Count; i++)
+        {
+            HazardTemplates.Bomb(parent, level.Bombs[i].Id ?? Numbered("Bomb", i), level.Bombs[i].At);
+        }
+
+        for (var i = 0; i < level.Traps.Count; i++)
+        {
+            HazardTemplates.ThornTrap(parent, level.Traps[i].Id ?? Numbered("Thorn Trap", i), level.Traps[i].At, level.Traps[i].Width);
+        }
+
+        for (var i = 0; i < level.Bats.Count; i++)
+        {
+            HazardTemplates.Bat(parent, level.Bats[i].Id ?? Numbered("Bat", i), level.Bats[i].At);
+        }
+
+        for (var i = 0; i < level.Zones.Count; i++)
+        {
+            var z = level.Zones[i];
+            HazardTemplates.GroundZone(parent, z.Id ?? Numbered("Zone", i), z.At, z.Size, z.Direction, z.Walking);
+        }
+    }
+
+    private static void Targets(Transform parent, LevelDefinition level)
+    {
+        if (level.Car is { } car)
+        {
+            TargetTemplates.Car(parent, car.Id ?? "Car", car.At, car.To, car.Distance, car.Direction);
+        }
+
+        if (level.Girl is { } girl)
+        {
+            TargetTemplates.Girl(parent, girl.Id ?? "Girl", girl.At, girl.Direction);
+        }
+
+        if (level.Door is { } door)
+        {
+            TargetTemplates.Door(parent, door.Id ?? "Door", door.At, door.Required);
+        }
+
+        if (level.PowerArea is { } power)
+        {
+            TargetTemplates.PowerArea(parent, power.Id ?? "Power Area", power.At, power.Size, power.Required);
+        }
+
+        if (level.CombatArea is { } combat)
+        {
+            TargetTemplates.CombatArea(parent, combat.Id ?? "Combat Area", combat.At, combat.Size);
+        }
+
+        if (level.BrickWall is { } w)
+        {
+            HazardTemplates.BrickWall(parent, new BrickWallSpec(w.Id ?? "Brick Wall", w.At, w.Size, w.Columns, w.Rows, w.BreakingPoint, w.Power, w.Radius, w.Upwards, w.Falls));
+        }
     }
 
     private static GameObject Point(Transform parent, string name, Vector2 at) => Placed(parent, name, at, 0f);

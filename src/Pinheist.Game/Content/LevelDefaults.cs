@@ -25,6 +25,22 @@ public static class LevelDefaults
     public const float HintSize = 64f;
     public const float DragSeconds = 0.4f;
     public const int MateLook = 2;
+    public const float PoliceSpeed = 2f;
+    public const float AttackRange = 1.5f;
+    public const float TrapWidth = 1.5f;
+    public const float JumpInDistance = 2f;
+    public const int DoorRequired = 1;
+    public const float WallPower = 1f;
+    public const float WallRadius = 1.5f;
+    public const float WallUpwards = 1f;
+    public const float BrickWidth = 0.6f;
+    public const float BrickHeight = 0.3f;
+    public const MovingDirection PoliceDirection = MovingDirection.LEFT;
+
+    /// <summary>What an officer watches: a box reaching ahead of it, as tall as a character and a little more.</summary>
+    public static readonly Vector2 PoliceWatch = new(7f, 2.4f);
+
+    public static readonly Vector2 ZoneSize = new(1f, 2f);
 
     /// <summary>Around a standing character, a little wider than its body, so the hero frees it on reaching it.</summary>
     public static readonly Vector2 RescueArea = new(1.6f, 2.2f);

@@ -32,6 +32,28 @@ public sealed record LevelDefinition(
     /// <summary>The colour of the wall behind the level, which frames it as a room of a building.</summary>
     public Color Backdrop { get; init; } = LevelDefaults.BackdropColor;
 
+    public IReadOnlyList<PoliceDefinition> Police { get; init; } = [];
+
+    public IReadOnlyList<ThingDefinition> Bombs { get; init; } = [];
+
+    public IReadOnlyList<ThingDefinition> Traps { get; init; } = [];
+
+    public IReadOnlyList<ThingDefinition> Bats { get; init; } = [];
+
+    public IReadOnlyList<ZoneDefinition> Zones { get; init; } = [];
+
+    public CarDefinition? Car { get; init; }
+
+    public GirlDefinition? Girl { get; init; }
+
+    public DoorDefinition? Door { get; init; }
+
+    public AreaDefinition? PowerArea { get; init; }
+
+    public AreaDefinition? CombatArea { get; init; }
+
+    public BrickWallDefinition? BrickWall { get; init; }
+
     public string TemplateName => LevelManager.TemplateName(LevelManager.LevelTemplateName, Id);
 }
 
@@ -58,6 +80,34 @@ public sealed record MateDefinition(string? Id, Vector2 At, MovingDirection Dire
 
 /// <summary>A line of text drawn in the level, to teach or to tease.</summary>
 public sealed record HintDefinition(string? Id, string Text, Vector2 At, float Size);
+
+/// <summary>
+/// A police officer: where its feet are, which way it looks and runs, how fast, how close it strikes,
+/// the box it watches (size, and centre from its feet; null for the default ahead of it), and the
+/// layers that block its view.
+/// </summary>
+public sealed record PoliceDefinition(string? Id, Vector2 At, MovingDirection Direction, float Speed, float AttackRange, Vector2 Watch, Vector2? WatchAt, LayerMask BlockLayers);
+
+/// <summary>A bomb, a thorn trap or a bat: where it stands, and how wide it is (traps only).</summary>
+public sealed record ThingDefinition(string? Id, Vector2 At, float Width);
+
+/// <summary>A ground zone that turns the characters who walk into it, and says whether they walk on.</summary>
+public sealed record ZoneDefinition(string? Id, Vector2 At, Vector2 Size, MovingDirection Direction, bool Walking);
+
+/// <summary>The getaway car: where its wheels stand, where it drives off to, how close a character jumps in, and which way it faces.</summary>
+public sealed record CarDefinition(string? Id, Vector2 At, Vector2 To, float Distance, MovingDirection Direction);
+
+/// <summary>The tied-up girl the hero comes for.</summary>
+public sealed record GirlDefinition(string? Id, Vector2 At, MovingDirection Direction);
+
+/// <summary>An exit door: the level is won once this many characters have reached it.</summary>
+public sealed record DoorDefinition(string? Id, Vector2 At, int Required);
+
+/// <summary>A power or combat area: centre, size, and for a power area how many characters must reach it.</summary>
+public sealed record AreaDefinition(string? Id, Vector2 At, Vector2 Size, int Required);
+
+/// <summary>A brick wall that bursts into pieces: centre, size, bricks across and up, and its explosion.</summary>
+public sealed record BrickWallDefinition(string? Id, Vector2 At, Vector2 Size, int Columns, int Rows, Vector2 BreakingPoint, float Power, float Radius, float Upwards, bool Falls);
 
 /// <summary>A named point that other elements refer to by its id.</summary>
 public sealed record MarkerDefinition(string Id, Vector2 At);

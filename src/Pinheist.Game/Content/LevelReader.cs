@@ -9,7 +9,7 @@ namespace Pinheist.Game.Content;
 /// Turns the JSON of one level file into a <see cref="LevelDefinition"/>, recording every fault on the way.
 /// Reading goes on past a fault, with a placeholder value, so one pass reports all of a file's faults.
 /// </summary>
-internal sealed class LevelReader(FaultList faults)
+internal sealed partial class LevelReader(FaultList faults)
 {
     private const string PointList = "expected a list of points [[x, y], ...]";
     private const string MainCharacterExpected = "expected the main character's place: an object {\"at\": [x, y]}";
@@ -51,7 +51,7 @@ internal sealed class LevelReader(FaultList faults)
 
         o.Required("id", Rules.WholeNumber(1, " (the level id)"), out var id);
         var name = o.Get("name") is { } nameNode && Rules.Text.TryRead(nameNode, out var title) ? title : null;
-        o.Optional("type", TypeRule, LevelType.ESCAPE, out var type);
+        var typeRead = o.Optional("type", TypeRule, LevelType.ESCAPE, out var type);
         var pushersRead = o.Optional("requiredPushers", Rules.WholeNumber(0), 0, out var pushers);
         var positionsNode = o.Get("pushingPositions");
         var positions = positionsNode?.ReadValues(PointList, Rules.Point) ?? [];
@@ -64,12 +64,15 @@ internal sealed class LevelReader(FaultList faults)
         var pins = ReadArray(o, "pins", "expected a list of pins [{\"kind\": \"normal\", \"at\": [x, y], \"to\": [x, y]}, ...]", Pin);
         var main = o.Require("mainCharacter", MainCharacterExpected) is { } slot ? MainCharacter(slot) : null;
         var mates = ReadArray(o, "mates", "expected a list of mates [{\"at\": [x, y]}, ...]", Mate);
+        var world = ReadWorld(o);
+        var targets = ReadTargets(o);
         var hints = ReadArray(o, "hints", "expected a list of hints [{\"text\": \"Pull the pin!\", \"at\": [x, y]}, ...]", Hint);
         var steps = o.Get("solution") is { } solution ? solution.ReadList(StepListExpected, Step) : [];
         o.Optional("expect", ExpectRule, EndGameType.WIN, out var expect);
         o.Finish();
 
         CheckTouches(o.Node, steps, pins);
+
         if (pushersRead && type == LevelType.POWER && pushers < 1)
         {
             faults.Add(o.Node.PathOf("requiredPushers"), "expected a whole number of 1 or more in a POWER level");
@@ -81,6 +84,11 @@ internal sealed class LevelReader(FaultList faults)
             faults.Add(o.Node.PathOf("pushingPositions"), string.Create(CultureInfo.InvariantCulture, $"expected at least {pushers} points, one for each required pusher"));
         }
 
+        if (typeRead)
+        {
+            CheckTarget(o.Node, type, targets);
+        }
+
         return main is null ? null : new LevelDefinition(
             faults.File, id, name, type, pushers, positions, floors, walls, props, markers, editorBox, main, new SolutionDefinition(steps, expect))
         {
@@ -88,6 +96,17 @@ internal sealed class LevelReader(FaultList faults)
             Backdrop = backdrop,
             Mates = mates,
             Hints = hints,
+            Police = world.Police,
+            Bombs = world.Bombs,
+            Traps = world.Traps,
+            Bats = world.Bats,
+            Zones = world.Zones,
+            Car = targets.Car,
+            Girl = targets.Girl,
+            Door = targets.Door,
+            PowerArea = targets.Power,
+            CombatArea = targets.Combat,
+            BrickWall = targets.Wall,
         };
     }
 

@@ -19,9 +19,11 @@ public sealed class LevelFileTests
               "walls": [{ "at": [-7, 0], "size": [1, 10] }],
               "props": [{ "kind": "crate", "at": [0, 0] }, { "kind": "boulder", "at": [1, 0] }],
               "mainCharacter": { "at": [-5, -4.5] },
+              "door": { "at": [5, -4.5] },
             }
             """);
 
+        Assert.Equal(new DoorDefinition(null, new Vector2(5f, -4.5f), 1), level.Door);
         Assert.Equal(("Level_7", (string?)null, LevelType.ESCAPE, 0), (level.TemplateName, level.Name, level.Type, level.RequiredPushers));
         Assert.Empty(level.PushingPositions);
         Assert.Equal(new SolidDefinition(null, new Vector2(0f, -5f), new Vector2(16f, 1f), 0f, LevelDefaults.FloorColor, Ground: true), Assert.Single(level.Floors));
@@ -61,6 +63,20 @@ public sealed class LevelFileTests
                 { "id": "free", "at": [3, -5], "tied": false, "direction": "LEFT", "moveAtStart": true, "speed": 4, "rescueArea": [2, 3], "look": 3 },
               ],
               "hints": [{ "text": "Pull!", "at": [0, 5], "size": 80 }],
+              "police": [
+                { "id": "cop", "at": [4, -5], "direction": "RIGHT", "speed": 3, "attackRange": 1, "watch": [5, 2], "watchAt": [2, 1], "blockLayers": ["Default", "Police"] },
+                { "at": [6, -5] },
+              ],
+              "bombs": [{ "id": "boom", "at": [1, 2] }],
+              "traps": [{ "at": [2, -5] }, { "at": [3, -5], "width": 2.5 }],
+              "bats": [{ "at": [-1, -5] }],
+              "zones": [{ "at": [0, -4], "direction": "LEFT", "walking": false }],
+              "car": { "at": [6, -5], "to": [-20, -5] },
+              "girl": { "at": [5, -5] },
+              "door": { "at": [7, -5], "required": 2 },
+              "powerArea": { "at": [5, -4], "size": [2, 2], "required": 3 },
+              "combatArea": { "at": [0, -4], "size": [8, 2] },
+              "brickWall": { "at": [5, -3], "size": [1.2, 4], "bricks": [2, 10], "breakingPoint": [5, -4], "power": 30, "radius": 2, "upwards": 0.5, "falls": true },
               "solution": [{ "wait": 1.5 }, { "tap": "pin-a" }, { "tap": "pin-b", "at": 4 }, { "wait": 0.5 }, { "tap": "pin-a" }, { "drag": "slider", "to": [1, 0], "seconds": 0.5 }, { "drag": "slider", "to": [-1, 0], "at": 6 }],
               "expect": "LOSE"
             }
@@ -89,6 +105,22 @@ public sealed class LevelFileTests
             ],
             level.Mates);
         Assert.Equal(new HintDefinition(null, "Pull!", new Vector2(0f, 5f), 80f), Assert.Single(level.Hints));
+        Assert.Equal(
+            [
+                new PoliceDefinition("cop", new Vector2(4f, -5f), MovingDirection.RIGHT, 3f, 1f, new Vector2(5f, 2f), new Vector2(2f, 1f), new LayerMask((1 << 0) | (1 << GameLayers.Police))),
+                new PoliceDefinition(null, new Vector2(6f, -5f), MovingDirection.LEFT, 2f, 1.5f, new Vector2(7f, 2.4f), null, GameLayers.ViewBlockers),
+            ],
+            level.Police);
+        Assert.Equal([new ThingDefinition("boom", new Vector2(1f, 2f), 0f)], level.Bombs);
+        Assert.Equal([1.5f, 2.5f], level.Traps.Select(t => t.Width));
+        Assert.Single(level.Bats);
+        Assert.Equal(new ZoneDefinition(null, new Vector2(0f, -4f), new Vector2(1f, 2f), MovingDirection.LEFT, Walking: false), Assert.Single(level.Zones));
+        Assert.Equal(new CarDefinition(null, new Vector2(6f, -5f), new Vector2(-20f, -5f), 2f, MovingDirection.LEFT), level.Car);
+        Assert.Equal(new GirlDefinition(null, new Vector2(5f, -5f), MovingDirection.LEFT), level.Girl);
+        Assert.Equal(2, level.Door!.Required);
+        Assert.Equal(new AreaDefinition(null, new Vector2(5f, -4f), new Vector2(2f, 2f), 3), level.PowerArea);
+        Assert.Equal(0, level.CombatArea!.Required);
+        Assert.Equal(new BrickWallDefinition(null, new Vector2(5f, -3f), new Vector2(1.2f, 4f), 2, 10, new Vector2(5f, -4f), 30f, 2f, 0.5f, Falls: true), level.BrickWall);
         Assert.Equal(
             [
                 new TimedTap(1.5f, "pin-a"), new TimedTap(4f, "pin-b"), new TimedTap(4.5f, "pin-a"),
