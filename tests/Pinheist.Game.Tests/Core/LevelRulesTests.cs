@@ -29,7 +29,7 @@ public sealed class LevelRulesTests : IDisposable
 
             for (var i = 0; i < officers; i++)
             {
-                new GameObject($"Officer {i}", level.Transform) { Tag = "Police" }.AddComponent<Police>();
+                TriggerRecorder.On(new GameObject($"Officer {i}", level.Transform) { Tag = "Police" }.AddComponent<Police>());
             }
         });
         _game.Start();
@@ -157,7 +157,8 @@ public sealed class LevelRulesTests : IDisposable
         Assert.False(cast["hero"].allowMoving);
         Assert.Null(cast["free 0"].endgameThread);
         Assert.Null(cast["tied 1"].endgameThread);
-        Assert.All(GameFixture.Level.policesInThisLevel, p => Assert.False(p.allowMoving));
+        _game.Host.Step();
+        Assert.All(GameFixture.Level.policesInThisLevel, p => Assert.Equal(["idle"], p.GetComponentInChildren<TriggerRecorder>()!.Taken));
     }
 
     [Fact]
@@ -168,7 +169,8 @@ public sealed class LevelRulesTests : IDisposable
         GameFixture.Game.EndGame(EndGameType.LOSE, false);
         Assert.Null(cast["hero"].endgameThread);
         Assert.True(cast["hero"].allowMoving);
-        Assert.True(GameFixture.Level.policesInThisLevel[0].allowMoving);
+        _game.Host.Step();
+        Assert.Empty(GameFixture.Level.policesInThisLevel[0].GetComponentInChildren<TriggerRecorder>()!.Taken);
     }
 
     public static TheoryData<string, bool> Blockers => new()

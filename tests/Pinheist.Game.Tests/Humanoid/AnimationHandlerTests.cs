@@ -33,7 +33,8 @@ public sealed class AnimationHandlerTests
         handler.OnAttackDone();
         handler.OnAttackCompleted();
         handler.OnDeathCompleted();
-        Assert.Equal(receiver == typeof(Character) ? ["CHARACTER ATTACK DONE", "OnAttackCompleted", "OnDeathCompleted"] : ["OnAttackCompleted", "OnDeathCompleted"], log.Messages);
+        string[] heard = receiver == typeof(Character) ? ["CHARACTER ATTACK DONE"] : receiver == typeof(Police) ? ["POLICE ATTACK DONE"] : [];
+        Assert.Equal([.. heard, "OnAttackCompleted", "OnDeathCompleted"], log.Messages);
     }
 
     [Fact]

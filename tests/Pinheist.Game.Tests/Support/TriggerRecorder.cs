@@ -3,7 +3,7 @@ using Pinheist.Engine;
 namespace Pinheist.Game.Tests;
 
 /// <summary>
-/// A stand-in model that notes every animation trigger its character sends, in the order the animator
+/// A stand-in model that notes every animation trigger its character or officer sends, in the order the animator
 /// takes them: each trigger leads to a state of its own name whose first event names it.
 /// </summary>
 internal sealed class TriggerRecorder : Behaviour
@@ -14,10 +14,10 @@ internal sealed class TriggerRecorder : Behaviour
 
     public List<string> Taken { get; } = [];
 
-    /// <summary>Gives the character a model child with an animator that records; call before the character starts.</summary>
-    public static TriggerRecorder On(Character character)
+    /// <summary>Gives a character or an officer a model child with an animator that records; call before its owner starts.</summary>
+    public static TriggerRecorder On(Component owner)
     {
-        var model = new GameObject("Model", character.Transform);
+        var model = new GameObject("Model", owner.Transform);
         model.AddComponent<Animator>(a => a.Controller = Controller);
         return model.AddComponent<TriggerRecorder>();
     }
