@@ -3,13 +3,6 @@ using Pinheist.Engine;
 
 namespace Pinheist.Game.Content;
 
-public sealed record PoliceSpec(string Name, Vector2 At, MovingDirection Facing, float Speed, float AttackRange, Vector2 WatchSize, Vector2 WatchOffset, LayerMask BlockLayers);
-
-public static class PoliceTemplates
-{
-    public static GameObject Build(Transform parent, PoliceSpec spec) => new(spec.Name, parent);
-}
-
 public sealed record BrickWallSpec(string Name, Vector2 At, Vector2 Size, int Columns, int Rows, Vector2 BreakingPoint, float Power, float Radius, float Upwards, bool Falls);
 
 public static class HazardTemplates
