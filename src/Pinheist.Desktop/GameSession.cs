@@ -17,7 +17,7 @@ internal sealed class GameSession : IDisposable
     public const string LogFileName = "pinheist.log";
 
     /// <summary>The scenes a player or tester may open by name; the first is where the game starts.</summary>
-    public static readonly string[] SceneNames = [PlaceholderScene.Name, GamePlayScene.Name, PhysicsDemoScene.Name, UiGalleryScene.Name, PinGalleryScene.Name, FxGalleryScene.Name, CharacterPosesScene.Name, PoliceGalleryScene.Name];
+    public static readonly string[] SceneNames = [PlaceholderScene.Name, GamePlayScene.Name, PhysicsDemoScene.Name, UiGalleryScene.Name, PinGalleryScene.Name, FxGalleryScene.Name, CharacterPosesScene.Name, PoliceGalleryScene.Name, HazardGalleryScene.Name];
 
     private readonly ConsoleLogSink _console;
     private readonly FileLogSink _file;
@@ -82,6 +82,7 @@ internal sealed class GameSession : IDisposable
         FxGalleryScene.Register();
         CharacterPosesScene.Register();
         PoliceGalleryScene.Register();
+        HazardGalleryScene.Register();
         var content = ContentLibrary.Load();
         var config = content.CreateGameConfig() ?? new GameConfig();
         if (options.LevelFile is { } path)

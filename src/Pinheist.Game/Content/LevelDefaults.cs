@@ -30,9 +30,9 @@ public static class LevelDefaults
     public const float TrapWidth = 1.5f;
     public const float JumpInDistance = 2f;
     public const int DoorRequired = 1;
-    public const float WallPower = 1f;
-    public const float WallRadius = 1.5f;
-    public const float WallUpwards = 1f;
+    public const float WallPower = HazardTemplates.BrickWallPower;
+    public const float WallRadius = HazardTemplates.BrickWallRadius;
+    public const float WallUpwards = HazardTemplates.BrickWallUpwards;
     public const float BrickWidth = 0.6f;
     public const float BrickHeight = 0.3f;
     public const MovingDirection PoliceDirection = MovingDirection.LEFT;
