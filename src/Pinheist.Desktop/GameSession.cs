@@ -5,6 +5,7 @@ using Pinheist.Game.Play;
 using Pinheist.Game.Scenes;
 using Pinheist.Game.Scenes.Gallery;
 using Pinheist.Game.Scenes.Poses;
+using Pinheist.Game.Scenes.Targets;
 
 namespace Pinheist.Desktop;
 
@@ -17,7 +18,7 @@ internal sealed class GameSession : IDisposable
     public const string LogFileName = "pinheist.log";
 
     /// <summary>The scenes a player or tester may open by name; the first is where the game starts.</summary>
-    public static readonly string[] SceneNames = [PlaceholderScene.Name, GamePlayScene.Name, PhysicsDemoScene.Name, UiGalleryScene.Name, PinGalleryScene.Name, FxGalleryScene.Name, CharacterPosesScene.Name, PoliceGalleryScene.Name, HazardGalleryScene.Name];
+    public static readonly string[] SceneNames = [PlaceholderScene.Name, GamePlayScene.Name, PhysicsDemoScene.Name, UiGalleryScene.Name, PinGalleryScene.Name, FxGalleryScene.Name, CharacterPosesScene.Name, PoliceGalleryScene.Name, HazardGalleryScene.Name, TargetGalleryScene.Name];
 
     private readonly ConsoleLogSink _console;
     private readonly FileLogSink _file;
@@ -83,6 +84,7 @@ internal sealed class GameSession : IDisposable
         CharacterPosesScene.Register();
         PoliceGalleryScene.Register();
         HazardGalleryScene.Register();
+        TargetGalleryScene.Register();
         var content = ContentLibrary.Load();
         var config = content.CreateGameConfig() ?? new GameConfig();
         if (options.LevelFile is { } path)

@@ -42,7 +42,7 @@ public sealed class ContentLibrary
 
     /// <summary>
     /// Reads a content folder (by default the one next to the executable) and registers its templates
-    /// and the character and effect templates. Never throws for bad content: a missing folder is logged and leaves
+    /// and the character, car and effect templates. Never throws for bad content: a missing folder is logged and leaves
     /// the library empty.
     /// </summary>
     public static ContentLibrary Load(string? folder = null)
@@ -90,10 +90,11 @@ public sealed class ContentLibrary
         shuffledLevels = [.. _levelLooping.shuffledLevels],
     };
 
-    /// <summary>Registers the level, character and effect templates again; an engine reset forgets every template.</summary>
+    /// <summary>Registers the level, character, car and effect templates again; an engine reset forgets every template.</summary>
     public void RegisterTemplates()
     {
         CharacterTemplates.Register();
+        CarTemplates.Register();
         EffectTemplates.Register();
         foreach (var level in _levels.Values.OrderBy(l => l.Id))
         {

@@ -12,6 +12,8 @@ internal enum HumanoidClip
     Attack,
     Victory,
     Death,
+    Untied,
+    Cheer,
 }
 
 /// <summary>
@@ -28,6 +30,12 @@ public static class HumanoidAnimations
     public const string Push = "push";
     public const string Attack = "attack";
     public const string Victory = "victory";
+
+    /// <summary>Freed from a rope: the arms fly free and the figure hops.</summary>
+    public const string Untied = "untied";
+
+    /// <summary>The rescued girl's joy: hopping, one hand waving overhead and the other at her heart.</summary>
+    public const string Cheer = "victory_3";
 
     /// <summary>Falls towards world +x, whichever way the figure faces.</summary>
     public const string DeathTowardsPlusX = "death_0";
@@ -58,6 +66,12 @@ public static class HumanoidAnimations
 
     public const float DeathLength = 0.8f;
 
+    public const float UntiedLength = 0.7f;
+
+    /// <summary>Two hops, the hand waving four times.</summary>
+    public const float CheerCycle = 1.2f;
+    public const float CheerHop = 0.6f;
+
     public static readonly string[] StateNames = [Idle, Run, Scare, Tied, Push, Attack, Victory, DeathTowardsPlusX, DeathTowardsMinusX];
 
     /// <summary>Shared by every humanoid's animator: it holds no playing state of its own.</summary>
@@ -72,6 +86,8 @@ public static class HumanoidAnimations
         Attack => HumanoidClip.Attack,
         Victory => HumanoidClip.Victory,
         DeathTowardsPlusX or DeathTowardsMinusX => HumanoidClip.Death,
+        Untied => HumanoidClip.Untied,
+        Cheer => HumanoidClip.Cheer,
         _ => HumanoidClip.Idle,
     };
 

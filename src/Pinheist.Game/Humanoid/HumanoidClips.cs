@@ -82,6 +82,12 @@ internal static class HumanoidClips
             case HumanoidClip.Death:
                 Death(t, fallSign, out pose);
                 break;
+            case HumanoidClip.Untied:
+                Untied(t, out pose);
+                break;
+            case HumanoidClip.Cheer:
+                Cheer(t, out pose);
+                break;
             default:
                 Idle(t, out pose);
                 break;
@@ -242,6 +248,56 @@ internal static class HumanoidClips
         pose.LeftLegRaise = pose.RightLegRaise = 4f * airborne;
     }
 
+    // The rope falls away: a crouch, the arms flung out and up in a hop, then down to standing at ease.
+    private static void Untied(float t, out HumanoidPose pose)
+    {
+        var u = Math.Clamp(t / HumanoidAnimations.UntiedLength, 0f, 1f);
+        var crouch = Bump(u, 0.02f, 0.3f) + (0.6f * Bump(u, 0.58f, 0.85f));
+        var air = Math.Clamp((u - 0.22f) / 0.38f, 0f, 1f);
+        var fling = Bump(u, 0.1f, 0.95f);
+        pose = Standing();
+        pose.Lift = 0.22f * 4f * air * (1f - air);
+        pose.Turn = 0.35f * fling;
+        pose.SpineLean = (8f * crouch) - (8f * fling);
+        pose.HeadNod = -14f * fling;
+        pose.LeftArmRaise = pose.RightArmRaise = Mix(1f, 5f, u) + (70f * fling);
+        pose.LeftArmSwing = pose.RightArmSwing = 40f * fling;
+        pose.LeftElbow = pose.RightElbow = Mix(0f, 12f, u) + (20f * fling);
+        pose.LeftLegSwing = pose.RightLegSwing = 24f * crouch;
+        pose.LeftKnee = pose.RightKnee = 3f + (46f * crouch) + (20f * (air > 0f && air < 1f ? 1f : 0f) * fling);
+    }
+
+    // Hopping for joy towards the player, one hand waving overhead and the other held to the heart.
+    private static void Cheer(float t, out HumanoidPose pose)
+    {
+        var u = Fraction(t / HumanoidAnimations.CheerHop);
+        var air = Math.Clamp((u - 0.2f) / 0.6f, 0f, 1f);
+        var height = 0.22f * 4f * air * (1f - air);
+        var nearGround = MathF.Min(u, 1f - u);
+        var crouch = nearGround < 0.2f ? Square(MathF.Cos(MathF.PI * 0.5f * nearGround / 0.2f)) : 0f;
+        var kick = Bump(u, 0.25f, 0.75f);
+        var wave = Wave(t, HumanoidAnimations.CheerCycle / 4f);
+        var sway = Wave(t, HumanoidAnimations.CheerCycle);
+        pose = Standing();
+        pose.Turn = 0.85f * Smooth(t / 0.3f);
+        pose.Lift = height;
+        pose.SpineLean = -4f + (8f * crouch);
+        pose.SpineTilt = 4f * sway;
+        pose.HeadNod = -12f + (6f * crouch);
+        pose.HeadTilt = 12f * sway;
+        pose.RightArmSwing = 172f;
+        pose.RightArmRaise = 30f + (16f * wave);
+        pose.RightElbow = 14f + (14f * wave);
+        pose.LeftArmSwing = 62f;
+        pose.LeftArmRaise = -14f;
+        pose.LeftElbow = 118f;
+
+        // Heels kicked up behind at the top of each hop.
+        pose.LeftLegSwing = pose.RightLegSwing = (22f * crouch) - (8f * kick);
+        pose.LeftKnee = (48f * crouch) + (62f * kick);
+        pose.RightKnee = (48f * crouch) + (40f * kick);
+    }
+
     private static void Death(float t, float fallSign, out HumanoidPose pose)
     {
         const float FallStart = 0.08f;
@@ -296,6 +352,10 @@ internal static class HumanoidClips
     }
 
     private static float Wave(float t, float period) => MathF.Sin(Tau * t / period);
+
+    // Rises from 0 at a to 1 halfway to b and back to 0 at b, smoothly; 0 outside.
+    private static float Bump(float x, float a, float b) =>
+        x <= a || x >= b ? 0f : Square(MathF.Sin(MathF.PI * (x - a) / (b - a)));
 
     private static float Fraction(float x) => x - MathF.Floor(x);
 

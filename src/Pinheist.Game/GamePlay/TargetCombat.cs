@@ -1,0 +1,29 @@
+using Pinheist.Engine;
+using Pinheist.Game.Content;
+
+namespace Pinheist.Game;
+
+/// <summary>
+/// The fighting ring of a combat level: it enrols every character and officer that steps in (again at
+/// every contact); the level's counts then decide the fight.
+/// </summary>
+public sealed class TargetCombat : Behaviour
+{
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        var go = other.GameObject;
+        var level = LevelManager.Instance?.currentLevel;
+        if (go.CompareTag(CharacterTemplates.PlayerTag) || go.CompareTag(CharacterTemplates.MateTag))
+        {
+            if (go.GetComponent<Character>() is { } character)
+            {
+                character.OnEnterCombatArea();
+                level?.charactersInTargetCombat.Add(character);
+            }
+        }
+        else if (go.CompareTag(CharacterTemplates.PoliceTag) && go.GetComponent<Police>() is { } police)
+        {
+            level?.policesInTargetCombat.Add(police);
+        }
+    }
+}

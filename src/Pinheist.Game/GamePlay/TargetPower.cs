@@ -1,0 +1,89 @@
+using Pinheist.Engine;
+using Pinheist.Game.Content;
+
+namespace Pinheist.Game;
+
+/// <summary>
+/// An area the characters must reach, enough of them: an exit door in an escape level (it opens), a power
+/// area in a power level. Every character's contact counts, dead or tied ones too; reaching the count
+/// wins the level, and a contact that leaves the count unmet loses it once nobody is left who could meet it.
+/// In a combat level reaching the count does nothing.
+/// </summary>
+public sealed class TargetPower : Behaviour
+{
+    public const string OpenTrigger = "open";
+    public const string PowerLogLine = "OKEEE";
+
+    public const float PowerCheerDelay = 0.5f;
+    public const float DoorCheerDelay = 0.25f;
+    public const float CompletedDelay = 0.25f;
+
+    public int numberCharacterRequired = 1;
+
+    private Animator? _animator;
+
+    protected override void Start() => _animator = GetComponentInChildren<Animator>();
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        var game = GameManager.Instance;
+        var go = other.GameObject;
+        if (game?.currentGameState == GameState.STOP || !(go.CompareTag(CharacterTemplates.PlayerTag) || go.CompareTag(CharacterTemplates.MateTag)))
+        {
+            return;
+        }
+
+        numberCharacterRequired--;
+        var level = LevelManager.Instance?.currentLevel;
+        if (numberCharacterRequired <= 0 && game is { currentGameState: GameState.PLAYING })
+        {
+            if (level is not null)
+            {
+                Reach(game, level.type);
+            }
+
+            return;
+        }
+
+        // Too few have arrived: the level is lost once none is left who could still come.
+        if (level is null || !level.charactersInThisLevel.Any(c => c.state == LivingObjectState.LIVING && c.IsRescued))
+        {
+            game?.EndGame(EndGameType.LOSE, false);
+        }
+    }
+
+    private void Reach(GameManager game, LevelType type)
+    {
+        switch (type)
+        {
+            case LevelType.POWER:
+                game.EndGame(EndGameType.WIN, false);
+                DOTween.Sequence()
+                    .AppendInterval(PowerCheerDelay)
+                    .AppendCallback(() =>
+                    {
+                        Log.Info(PowerLogLine);
+                        SoundManager.Instance?.PlayFxSound(SoundType.HURAAAA);
+                    })
+                    .AppendInterval(CompletedDelay)
+                    .AppendCallback(() => SoundManager.Instance?.PlayFxSound(SoundType.LEVEL_COMPLETED))
+                    .SetTarget(this);
+                break;
+            case LevelType.ESCAPE:
+                if (_animator is not null)
+                {
+                    _animator.SetTrigger(OpenTrigger);
+                    SoundManager.Instance?.PlayFxSound(SoundType.OPEN_DOOR);
+                }
+
+                game.EndGame(EndGameType.WIN, false);
+                DOTween.Sequence()
+                    .AppendInterval(DoorCheerDelay)
+                    .AppendCallback(() => SoundManager.Instance?.PlayFxSound(SoundType.HURAAAA))
+                    .AppendInterval(CompletedDelay)
+                    .AppendCallback(() => SoundManager.Instance?.PlayFxSound(SoundType.LEVEL_COMPLETED))
+                    .SetTarget(this);
+                break;
+        }
+    }
+}

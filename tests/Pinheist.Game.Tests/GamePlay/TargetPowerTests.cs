@@ -1,0 +1,156 @@
+using System.Numerics;
+using Pinheist.Engine;
+using Pinheist.Game.Content;
+using Pinheist.Game.TargetModels;
+
+namespace Pinheist.Game.Tests.GamePlay;
+
+public sealed class TargetPowerTests
+{
+    private const float High = 4f;
+
+    private static TargetPower Target => TargetStage.Find<TargetPower>("Target");
+
+    private static void Area(Level level, bool door, int required, float x = 3f, float y = TargetStage.FloorTop)
+    {
+        if (door)
+        {
+            TargetTemplates.Door(level.Transform, "Target", new Vector2(x, y), required);
+        }
+        else
+        {
+            TargetTemplates.PowerArea(level.Transform, "Target", new Vector2(x, y + 1.2f), new Vector2(2f, 2.4f), required);
+        }
+    }
+
+    public static TheoryData<LevelType, bool, string[], string[]> Arrivals => new()
+    {
+        // Sounds after the end, with the delays they come at.
+        { LevelType.POWER, false, ["level_completed"], ["HURAAAA@0.5", "LEVEL_COMPLETED@0.75"] },
+        { LevelType.ESCAPE, true, ["level_completed"], ["OPEN_DOOR@0", "HURAAAA@0.25", "LEVEL_COMPLETED@0.5"] },
+        { LevelType.ESCAPE, false, ["level_completed"], ["HURAAAA@0.25", "LEVEL_COMPLETED@0.5"] },
+        { LevelType.COMBAT, false, [], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Arrivals))]
+    public void The_hero_reaching_the_target_wins_as_the_level_type_says(LevelType type, bool door, string[] ends, string[] sounds)
+    {
+        using var stage = new TargetStage(level => Area(level, door, 1), type, heroX: -1f, heroWalks: true);
+        TargetStage.Play();
+        var start = Time.GameTime;
+        stage.RunUntil(() => Target.numberCharacterRequired == 0);
+        var reached = Time.GameTime;
+        stage.RunFor(1.5f);
+
+        Assert.Equal(ends, stage.Ends.Select(e => e.Name));
+        Assert.All(stage.Ends, e => Assert.Equal(reached, e.At));
+        var heard = stage.Sounds.Where(s => s.At > start).ToList();
+        Assert.Equal(sounds.Length, heard.Count);
+        foreach (var (expected, (name, at)) in sounds.Zip(heard))
+        {
+            var parts = expected.Split('@');
+            Assert.Equal(parts[0], name);
+            Assert.InRange(at - reached - float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture), -1e-4f, TargetStage.Slack);
+        }
+
+        Assert.Equal(type == LevelType.POWER ? 1 : 0, stage.Log.Messages.Count(m => m == TargetPower.PowerLogLine));
+        if (door)
+        {
+            Assert.Equal(ExitDoorAnimations.Open, Target.GetComponentInChildren<Animator>()!.CurrentStateName);
+            Assert.True(Target.GetComponentInChildren<ExitDoorDriver>()!.Angle > 90f);
+        }
+    }
+
+    [Fact]
+    public void With_two_required_the_first_arrival_waits_for_the_mate_behind_and_the_second_wins()
+    {
+        using var stage = new TargetStage(
+            level =>
+            {
+                Area(level, door: false, required: 2);
+                TargetStage.Walker(level.Transform, "Mate", -5f);
+            },
+            LevelType.POWER,
+            heroX: -1f,
+            heroWalks: true);
+        TargetStage.Play();
+        stage.RunUntil(() => Target.numberCharacterRequired == 1);
+        stage.RunFor(0.1f);
+        Assert.Empty(stage.Ends);
+        Assert.Equal(GameState.PLAYING, TargetStage.State);
+
+        stage.RunUntil(() => Target.numberCharacterRequired == 0);
+        Assert.Equal(["level_completed"], stage.Ends.Select(e => e.Name));
+    }
+
+    public static TheoryData<string, bool, GameState, int, string[]> ShortArrivals => new()
+    {
+        // A dead body falls in while the hero is dead too: only the tied mate lives, and it cannot come.
+        { "nobody left", false, GameState.PLAYING, 1, ["level_failed"] },
+        { "a free mate left", true, GameState.PLAYING, 1, [] },
+
+        // Over already: the contact is not even counted.
+        { "the level is over", false, GameState.STOP, 2, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShortArrivals))]
+    public void An_arrival_short_of_the_count_loses_once_nobody_who_could_still_come_is_left(string story, bool freeMate, GameState state, int left, string[] ends)
+    {
+        using var stage = new TargetStage(
+            level =>
+            {
+                Area(level, door: false, required: 2, y: High);
+                TargetStage.Floater(level.Transform, "Body", new Vector2(-6f, High));
+                TargetStage.Floater(level.Transform, "Other", new Vector2(-10f, High), rescued: freeMate);
+            },
+            LevelType.POWER);
+        TargetStage.Play();
+        stage.RunFor(0.1f);
+
+        // Told no one: the level's own rules would end it first.
+        TargetStage.Hero.state = LivingObjectState.DEATH;
+        var body = TargetStage.Find<Character>("Body");
+        body.state = LivingObjectState.DEATH;
+        GameFixture.Game.currentGameState = state;
+        body.Transform.Position = new Vector3(3f, High, 0f);
+        stage.RunFor(0.2f);
+
+        Assert.Equal(left, Target.numberCharacterRequired);
+        Assert.Equal(ends, stage.Ends.Select(e => e.Name));
+        Assert.Equal(ends.Length > 0 || state == GameState.STOP ? GameState.STOP : GameState.PLAYING, TargetStage.State);
+        Assert.NotNull(story);
+    }
+
+    [Fact]
+    public void The_combat_area_enrols_characters_and_officers_again_at_every_contact()
+    {
+        using var stage = new TargetStage(
+            level =>
+            {
+                TargetTemplates.CombatArea(level.Transform, "Ring", new Vector2(0f, High + 1.2f), new Vector2(4f, 2.4f));
+                TargetStage.Floater(level.Transform, "Mate", new Vector2(-8f, High));
+                var officer = TargetStage.Floater(level.Transform, "Officer", new Vector2(8f, High), tag: CharacterTemplates.PoliceTag);
+                officer.GameObject.AddComponent<Police>();
+            },
+            LevelType.COMBAT);
+        TargetStage.Play();
+        var mate = TargetStage.Find<Character>("Mate");
+        var officer = TargetStage.Find<Police>("Officer");
+        foreach (var x in (float[])[0.5f, 9f, 0.5f])
+        {
+            mate.Transform.Position = new Vector3(-x, High, 0f);
+            officer.Transform.Position = new Vector3(x, High, 0f);
+            stage.RunFor(0.1f);
+        }
+
+        var level = TargetStage.Level;
+        Assert.Equal([mate, mate], level.charactersInTargetCombat);
+        Assert.Equal([officer, officer], level.policesInTargetCombat);
+        Assert.True(mate.isInCombat);
+        Assert.False(mate.allowMoving);
+        Assert.Equal(5f * 1.75f * 1.75f, mate.defaultSpeed, 4);
+        Assert.Empty(stage.Ends);
+    }
+}
