@@ -19,7 +19,7 @@ public sealed class RunCommandTests : IDisposable
         Assert.True(code == 0, errors);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         var kinds = lines.Select(l => l.GetProperty("event").GetString()).Where(k => k != "log").ToList();
-        Assert.Equal(["prepared", "state", "walk", "summary"], kinds);
+        Assert.Equal(["prepared", "state", "summary"], kinds);
         Assert.Equal("Level_1", lines.Single(l => l.GetProperty("event").GetString() == "prepared").GetProperty("level").GetString());
         Assert.Equal("NONE", lines[^1].GetProperty("result").GetString());
     }
@@ -42,8 +42,9 @@ public sealed class RunCommandTests : IDisposable
             .Where(l => l.GetProperty("event").GetString() == "tap")
             .Select(l => l.GetProperty("target").GetString()));
 
-        // The file expects a win, which nothing gives yet; the run is held to it without --expect.
-        Assert.Equal(1, Run("run", "--file", level, "--solution", "--seconds", "4").Code);
+        // The file expects a win, and the run is held to it unless --expect says otherwise.
+        Assert.Equal(0, Run("run", "--file", level, "--solution").Code);
+        Assert.Equal(1, Run("run", "--file", level, "--solution", "--expect", "LOSE").Code);
         Assert.NotEqual(0, Run("run", "--file", level, "--solution", "--script", "tap gate@1").Code);
     }
 

@@ -15,7 +15,7 @@ internal sealed class ContentFolder : IDisposable
     public string Path { get; }
 
     public static string Level(int id, string extra = "") =>
-        $$"""{ "version": 1, "id": {{id}}, "mainCharacter": { "at": [0, -5] }, "floors": [{ "at": [0, -5.5], "size": [16, 1] }] {{extra}} }""";
+        $$"""{ "version": 1, "id": {{id}}, "mainCharacter": { "at": [0, -5] }, "floors": [{ "at": [0, -5.5], "size": [16, 1] }], "door": { "at": [6, -5] } {{extra}} }""";
 
     public void Write(string relative, string text) => File.WriteAllText(System.IO.Path.Combine(Path, relative), text);
 

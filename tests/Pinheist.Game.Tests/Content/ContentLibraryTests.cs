@@ -17,17 +17,17 @@ public sealed class ContentLibraryTests
 
         Assert.Empty(library.Faults);
         Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
-        Assert.Equal([1, 2, 3, 4, 5, 6], library.Levels.Keys.Order());
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8], library.Levels.Keys.Order());
         Assert.All(new[] { "Level_1", "Level_2", "Level_3", "MainCharacter_1" }, name => Assert.True(Templates.Contains(name), name));
-        Assert.Equal(LevelType.POWER, library.Levels[3].Type);
-        Assert.Equal(2, library.Levels[3].RequiredPushers);
+        Assert.Equal(LevelType.POWER, library.Levels[7].Type);
+        Assert.Equal(2, library.Levels[7].RequiredPushers);
         var game = library.CreateGameConfig()!;
         Assert.Equal((20, 31, 5), (game.WinningMoneyMin, game.WinningMoneyMax, game.WinningMoneyMultipleAfterWatchVideo));
         Assert.Null(game.debugLevel);
         var order = library.CreateLevelLoopingConfig()!;
-        Assert.Equal(6, order.levelIdBeforeLoop);
+        Assert.Equal(8, order.levelIdBeforeLoop);
         Assert.Equal([1], order.excludeLevels);
-        Assert.Equal([2, 3, 4, 5, 6], order.shuffledLevels);
+        Assert.Equal([2, 3, 4, 5, 6, 7, 8], order.shuffledLevels);
     }
 
     [Theory]
@@ -139,7 +139,7 @@ public sealed class ContentLibraryTests
 
         library.CreateLevelLoopingConfig()!.shuffledLevels.Clear();
 
-        Assert.Equal([2, 3, 4, 5, 6], library.CreateLevelLoopingConfig()!.shuffledLevels);
+        Assert.Equal([2, 3, 4, 5, 6, 7, 8], library.CreateLevelLoopingConfig()!.shuffledLevels);
     }
 
     [Fact]

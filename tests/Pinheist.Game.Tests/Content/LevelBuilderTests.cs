@@ -16,7 +16,8 @@ public sealed class LevelBuilderTests
           "props": [{ "kind": "crate", "at": [1, -3], "size": [1.2, 0.8], "mass": 2 }, { "kind": "boulder", "id": "rock", "at": [3, 0], "radius": 0.6 }],
           "markers": [{ "id": "exit", "at": [7, -5] }],
           "editorBox": { "center": [0, 1], "size": [16, 14] },
-          "mainCharacter": { "at": [-5, -4], "direction": "LEFT", "moveAtStart": false, "speed": 4 }
+          "mainCharacter": { "at": [-5, -4], "direction": "LEFT", "moveAtStart": false, "speed": 4 },
+          "powerArea": { "at": [6, -4], "size": [2, 2], "required": 2 }
         }
         """;
 
@@ -33,7 +34,7 @@ public sealed class LevelBuilderTests
 
         Assert.Equal("Level_5", root.Name);
         Assert.Equal(
-            ["Backdrop", "ground", "Floor 2", "left-wall", "Crate 1", "rock", "exit", "Pushing Position 1", "Pushing Position 2", "Pushing Position 3", "Editor Box", "Main Character"],
+            ["Backdrop", "ground", "Floor 2", "left-wall", "Crate 1", "rock", "exit", "Pushing Position 1", "Pushing Position 2", "Pushing Position 3", "Editor Box", "Main Character", "Power Area"],
             root.Transform.Children.Select(c => c.GameObject.Name));
         Assert.Equal((LevelType.POWER, 2), (level.type, level.requireCharacterAmountToCompleteJobPower));
         Assert.Equal([new Vector3(4.5f, -5f, 0f), new Vector3(3.5f, -5f, 0f), new Vector3(2.5f, -5f, 0f)], level.targetPositionsWhileDoingTargetPower.Select(t => t.Position));

@@ -7,7 +7,7 @@ namespace Pinheist.Game.Tests;
 /// <summary>The shipped levels played as the game plays them: the hero lands on the floor and walks the way its level says.</summary>
 public sealed class ShippedLevelTests
 {
-    public static TheoryData<int> Levels => [1, 2, 3, 4, 5, 6];
+    public static TheoryData<int> Levels => [1, 2, 3, 4, 5, 6, 7, 8];
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -16,7 +16,7 @@ public sealed class ShippedLevelTests
         float? startX = null;
         Character? hero = null;
         var run = LevelRun.Play(
-            new RunOptions { LevelNumber = number, Seconds = 1.5f },
+            new RunOptions { LevelNumber = number, Seconds = 1f },
             () =>
             {
                 var library = ContentLibrary.Load();
@@ -41,34 +41,54 @@ public sealed class ShippedLevelTests
         Assert.True(hero.allowMovingAtStart ? moved * expected > 1f : MathF.Abs(moved) < 0.01f, $"the hero moved {moved}");
     }
 
-    /// <summary>What a demonstration level's recorded solution must show, in order, as "kind:who-or-what" events.</summary>
-    public static TheoryData<int, string[]> Demonstrations => new()
+    /// <summary>
+    /// Each shipped level played by its recorded solution (no script given) or by a losing script: how it
+    /// ends, and what its events must tell on the way, in order, as "kind:who-or-what".
+    /// </summary>
+    public static TheoryData<int, string?, string, string[]> Plays => new()
     {
-        { 4, ["tap:gate", "walk:MainCharacter_1", "tap:shelf-pin", "stand:MainCharacter_1"] },
-        { 5, ["walk:MainCharacter_1", "tap:door", "rescued:mate", "walk:mate", "stand:MainCharacter_1", "tap:door"] },
-        { 6, ["drag:bridge", "tap:go", "walk:MainCharacter_1"] },
+        { 1, null, "WIN", ["tap:gate", "walk:MainCharacter_1"] },
+        { 2, null, "WIN", ["tap:gate", "walk:MainCharacter_1"] },
+        { 2, "tap lid@0.2; tap gate@0.5", "LOSE", ["tap:lid", "death:MainCharacter_1"] },
+        { 3, null, "WIN", ["tap:bomb-pin", "death:officer-2", "death:officer-1"] },
+        { 3, "", "LOSE", ["death:mate", "death:MainCharacter_1"] },
+        { 4, null, "WIN", ["tap:gate", "walk:MainCharacter_1", "tap:shelf-pin"] },
+        { 4, "tap shelf-pin@0.2; tap gate@0.5", "LOSE", ["death:MainCharacter_1"] },
+        { 5, null, "WIN", ["walk:MainCharacter_1", "tap:door", "rescued:mate", "walk:mate"] },
+        { 5, "tap lid@0.2; tap door@1", "LOSE", ["rescued:mate", "death:MainCharacter_1", "death:mate"] },
+        { 6, null, "WIN", ["drag:bridge", "tap:go", "walk:MainCharacter_1"] },
+        { 6, "tap go@0.5", "LOSE", ["death:MainCharacter_1"] },
+        { 7, null, "WIN", ["tap:go", "rescued:mate", "walk:mate", "stand:MainCharacter_1", "stand:mate"] },
+        { 7, "tap lid@0.2; tap go@0.5", "LOSE", ["death:MainCharacter_1", "death:mate"] },
+        { 8, null, "WIN", ["tap:bomb-pin", "death:officer", "tap:go"] },
+        { 8, "tap go@0.5", "LOSE", ["walk:MainCharacter_1", "death:MainCharacter_1"] },
     };
 
     [Theory]
-    [MemberData(nameof(Demonstrations))]
-    public void A_demonstration_level_plays_as_its_solution_intends(int number, string[] story)
+    [MemberData(nameof(Plays))]
+    public void A_shipped_level_plays_out_as_its_designer_says(int number, string? script, string result, string[] story)
     {
         var level = LevelFile.Load(Path.Combine(AppContext.BaseDirectory, "content", "levels", $"level-{number:000}.json")).Value!;
-        var script = level.Solution.Taps().Select(t => new ScriptStep(t.Target, t.Time, t.DragTo, t.DragSeconds)).ToList();
-        Character? hero = null;
+        var steps = script is null
+            ? [.. level.Solution.Taps().Select(t => new ScriptStep(t.Target, t.Time, t.DragTo, t.DragSeconds))]
+            : RunScript.Parse(script).Steps;
         var run = LevelRun.Play(
-            new RunOptions { Level = () => LevelBuilder.Register(level), Script = script, Seconds = 7f },
+            new RunOptions { Level = () => LevelBuilder.Register(level), Script = steps, Seconds = 15f },
             () =>
             {
                 var library = ContentLibrary.Load();
                 return (library.CreateGameConfig()!, library.CreateLevelLoopingConfig()!);
-            },
-            e => hero ??= LevelManager.Instance?.currentLevel?.mainCharacter);
+            });
 
-        Assert.Equal("NONE", run.Result);
+        Assert.Equal(result, run.Result);
+        if (script is null)
+        {
+            Assert.Equal(level.Solution.Expect.ToString(), run.Result);
+        }
+
         Assert.DoesNotContain(run.Events, e => e.Kind == "error" || (e.Kind == "log" && (string?)e["level"] == "Error"));
         var told = run.Events
-            .Where(e => e.Kind is "tap" or "drag" or "walk" or "stand" or "rescued")
+            .Where(e => e.Kind is "tap" or "drag" or "walk" or "stand" or "rescued" or "death")
             .Select(e => $"{e.Kind}:{e["target"] ?? e["who"]}")
             .ToList();
         var next = 0;
@@ -78,10 +98,5 @@ public sealed class ShippedLevelTests
         }
 
         Assert.True(next == story.Length, $"expected, in order: {string.Join(", ", story)}; the run told: {string.Join(", ", told)}");
-        if (number == 6)
-        {
-            // Over the bridge and on along the upper floor, not down the gap.
-            Assert.True(hero!.Transform.Position is { X: > 3f, Y: > -1f }, $"the hero ended at {hero.Transform.Position}");
-        }
     }
 }
