@@ -35,6 +35,9 @@ public sealed class Police : Behaviour
     /// <summary>Where the hit shows from the midpoint between the two: half a unit up, a little towards the viewer.</summary>
     private static readonly Vector3 HitOffset = new(0f, 0.5f, -0.25f);
 
+    // Officers and characters stand on their feet, so the flash is placed from the middle of their bodies.
+    private static readonly Vector3 BodyMiddle = new(0f, 1f, 0f);
+
     public float speed = 2f;
     public Collider2D? chasingCollider;
     public float attackRange = 1.5f;
@@ -80,7 +83,7 @@ public sealed class Police : Behaviour
         {
             var here = Transform.Position;
             var at = target is null ? here : (here + target.Transform.Position) / 2f;
-            fx.SpawnFxPoliceHit(at + HitOffset, Transform, 1f);
+            fx.SpawnFxPoliceHit(at + BodyMiddle + HitOffset, Transform, 1f);
         }
 
         _shouldChasingCharacter = false;
