@@ -141,6 +141,12 @@ public sealed class Character : Behaviour
 
     public void OnEnterCombatArea()
     {
+        // A character halted by the arena stands rather than running on the spot.
+        if (allowMoving)
+        {
+            _animator?.SetTrigger("idle");
+        }
+
         allowMoving = false;
         isInCombat = true;
         defaultSpeed *= CombatSpeedFactor;

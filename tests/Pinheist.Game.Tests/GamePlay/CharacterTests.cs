@@ -226,8 +226,11 @@ public sealed class CharacterTests : IDisposable
     public void Area_speed_factors_apply_again_at_every_entry()
     {
         var c = Play(level => Mate(level, "fighter", new Vector2(2f, FloorTop), walks: true))["fighter"];
+        _game.Host.RunFrames(3);
         c.OnEnterCombatArea();
         c.OnEnterCombatArea();
+        _game.Host.RunFrames(3);
+        Assert.Equal(["run", "idle"], Triggers(c));
         Assert.False(c.allowMoving);
         Assert.True(c.isInCombat);
         Assert.Equal(5f * 1.75f * 1.75f, c.defaultSpeed, 4);
