@@ -73,11 +73,18 @@ public static class UiParts
 
         if (caption.Length > 0)
         {
-            var label = Text(Fill("Caption", rect.Transform, new Vector4(12f, 10f, 12f, 16f)), caption, captionSize, Color.White);
-            label.ShadowColor = new Color(0f, 0f, 0f, 0.3f);
-            label.ShadowOffset = new Vector2(0f, -captionSize * 0.07f);
+            Caption(Fill("Caption", rect.Transform, new Vector4(12f, 10f, 12f, 16f)), caption, captionSize);
         }
 
         return button;
+    }
+
+    /// <summary>White text with a soft shadow, as written on a button's face.</summary>
+    public static Label Caption(RectTransform rect, string caption, float size)
+    {
+        var label = Text(rect, caption, size, Color.White);
+        label.ShadowColor = new Color(0f, 0f, 0f, 0.3f);
+        label.ShadowOffset = new Vector2(0f, -size * 0.07f);
+        return label;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pinheist.Engine;
 using Pinheist.Game.Scenes.Gallery;
+using Pinheist.Game.Widgets;
 
 namespace Pinheist.Game.Tests;
 
@@ -29,7 +30,7 @@ public sealed class UiGallerySceneTests
         Assert.True(frame.UiItems.Count(i => i.Kind != UiItemKind.Models) >= 60, $"only {frame.UiItems.Count} UI items");
         Assert.Contains(frame.UiItems, i => i.Kind == UiItemKind.Models);
         Assert.Single(frame.Overlay);
-        foreach (var control in new[] { typeof(Button), typeof(InputField), typeof(Toggle), typeof(HorizontalLayoutGroup), typeof(PagedScrollView), typeof(CanvasGroup) })
+        foreach (var control in new[] { typeof(Button), typeof(InputField), typeof(Toggle), typeof(HorizontalLayoutGroup), typeof(PagedScrollView), typeof(CanvasGroup), typeof(CustomButton), typeof(Spinner) })
         {
             Assert.True(Find<Behaviour>(b => control.IsInstanceOfType(b)) is not null, $"no {control.Name} in the gallery");
         }

@@ -6,9 +6,10 @@ using Pinheist.Game.UI;
 namespace Pinheist.Game.Scenes.Gallery;
 
 /// <summary>
-/// Every UI control on one screen over a yard of lit primitives: buttons in their states, bars and a dial
-/// that fill, text with outline and shadow, an input field, a toggle, a row laid out by widths, pages
-/// that swipe, a fading group, a 3D model inside a panel, and the overlay.
+/// Every UI control on one screen over a yard of lit primitives: the game's buttons in their states (a
+/// video one waiting with its spinner), bars and a dial that fill, text with outline and shadow, an input
+/// field, a toggle, a row laid out by widths, pages that swipe, a fading group, a 3D model inside a panel,
+/// and the overlay.
 /// </summary>
 public static class UiGalleryScene
 {
@@ -83,19 +84,13 @@ public static class UiGalleryScene
     {
         Section(page, "Buttons", -60f);
         const float Y = -120f;
-        SpriteButton(page, "Play", -315f, Y, ButtonColor.Green);
-        SpriteButton(page, "Shop", 0f, Y, ButtonColor.Orange);
-        SpriteButton(page, "Locked", 315f, Y, ButtonColor.Gray).Interactable = false;
-    }
+        var size = new Vector2(290f, 130f);
+        WidgetParts.Button(page, "Play", "Play", ButtonColor.Green, size, new Vector2(-315f, Y), UiParts.Top);
+        WidgetParts.Button(page, "Locked", "Locked", ButtonColor.Orange, size, new Vector2(0f, Y), UiParts.Top).SetDisable();
 
-    private static Button SpriteButton(Transform page, string caption, float x, float y, ButtonColor colour) =>
-        UiParts.Button(
-            UiParts.Rect(caption, page, UiParts.Top, new Vector2(x, y), new Vector2(290f, 130f)),
-            caption,
-            56f,
-            Color.White,
-            Pictures.Button(colour),
-            Pictures.Button(colour, pressed: true));
+        // Waiting for a video: gray, with the spinner over the camera.
+        WidgetParts.VideoButton(page, "Free Video", "Free", ButtonColor.Blue, size, new Vector2(315f, Y), UiParts.Top).UpdateContent(isEnable: false, isVideoBtn: true);
+    }
 
     private static void Fills(Transform page, GalleryMotion motion)
     {
