@@ -18,7 +18,7 @@ internal sealed class GameSession : IDisposable
     public const string LogFileName = "pinheist.log";
 
     /// <summary>The scenes a player or tester may open by name; the first is where the game starts.</summary>
-    public static readonly string[] SceneNames = [PlaceholderScene.Name, GamePlayScene.Name, PhysicsDemoScene.Name, UiGalleryScene.Name, PinGalleryScene.Name, FxGalleryScene.Name, CharacterPosesScene.Name, PoliceGalleryScene.Name, HazardGalleryScene.Name, TargetGalleryScene.Name];
+    public static readonly string[] SceneNames = [SplashScene.Name, GamePlayScene.Name, PlaceholderScene.Name, PhysicsDemoScene.Name, UiGalleryScene.Name, PinGalleryScene.Name, FxGalleryScene.Name, CharacterPosesScene.Name, PoliceGalleryScene.Name, HazardGalleryScene.Name, TargetGalleryScene.Name];
 
     private readonly ConsoleLogSink _console;
     private readonly FileLogSink _file;
@@ -76,6 +76,7 @@ internal sealed class GameSession : IDisposable
             GameRandom.Seed(seed);
         }
 
+        SplashScene.Register();
         PlaceholderScene.Register();
         PhysicsDemoScene.Register();
         UiGalleryScene.Register();

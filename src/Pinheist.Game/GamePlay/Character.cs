@@ -60,6 +60,8 @@ public sealed class Character : Behaviour
             _animator?.SetTrigger("tied");
         }
 
+        // A level rebuilt behind the fade uncovers the screen once its characters are ready.
+        Fading.Instance?.FadingOut();
         GameObject.SetActive(true);
     }
 

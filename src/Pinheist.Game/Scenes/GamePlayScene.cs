@@ -8,7 +8,8 @@ namespace Pinheist.Game.Scenes;
 
 /// <summary>
 /// The scene the game is played in: the object "SYSTEM" with the managers, the camera group framing a
-/// level (about 16 units of level width across a portrait screen, seen in perspective), and the sun.
+/// level (about 16 units of level width across a portrait screen, seen in perspective), the sun, and the
+/// screen with its popups, top bar and fade.
 /// Every load builds all of it anew and prepares the current level from the stored state.
 /// </summary>
 public static class GamePlayScene
@@ -31,7 +32,17 @@ public static class GamePlayScene
     public static void Register(GameConfig config, LevelLoopingConfig looping) =>
         SceneManager.Register(Name, _ => Build(config, looping));
 
-    private static void Build(GameConfig config, LevelLoopingConfig looping)
+    // In steps, so that a loading screen has progress to show: the world, the screens, then the managers.
+    private static IEnumerable<float> Build(GameConfig config, LevelLoopingConfig looping)
+    {
+        var group = BuildWorld();
+        yield return 0.3f;
+        var ui = GamePlayUi.Build();
+        yield return 0.7f;
+        BuildSystem(config, looping, group, ui);
+    }
+
+    private static GameObject BuildWorld()
     {
         var group = new GameObject("Main Camera Group");
         group.Transform.Position = CameraGroupPosition;
@@ -46,6 +57,11 @@ public static class GamePlayScene
         // The ground the level's building stands on, wide enough for a letterboxed window.
         Scenery.Box("Earth", new Vector3(0f, EarthTop - 2f, 0f), new Vector3(80f, 4f, 2f), Earth);
         Scenery.Box("Deep Earth", new Vector3(0f, EarthTop - 14f, 0f), new Vector3(80f, 20f, 2f), DeepEarth);
+        return group;
+    }
+
+    private static void BuildSystem(GameConfig config, LevelLoopingConfig looping, GameObject group, GamePlayUi ui)
+    {
 
         var system = new GameObject(GameManager.SystemObjectName);
         system.AddComponent<GameManager>(g =>
@@ -63,7 +79,7 @@ public static class GamePlayScene
             excludeLevels = [.. looping.excludeLevels],
             shuffledLevels = [.. looping.shuffledLevels],
         });
-        system.AddComponent<UiManager>();
+        system.AddComponent<UiManager>(ui.Wire);
         system.AddComponent<FirebaseManager>();
         var fx = new GameObject("Effects", system.Transform).AddComponent<AudioSource>(a => a.PlayOnAwake = false);
         var music = new GameObject("Music", system.Transform).AddComponent<AudioSource>(a =>

@@ -1,20 +1,91 @@
 using Pinheist.Engine;
+using Pinheist.Game.Widgets;
 
 namespace Pinheist.Game.UI;
 
 /// <summary>
-/// Shows and hides the screens as the game moves between states. The home, in-game and end-game popups
-/// come with the popup framework; until then a state change reaches here and shows nothing.
+/// Holds one reference to each popup and to the coin counter of the top bar, and moves the screens as the
+/// game moves between states. Any reference may be missing (a scene built without its UI): that part is skipped.
 /// </summary>
 public sealed class UiManager : Manager<UiManager>
 {
+    /// <summary>How long the finished level stays in view before its end-game popup comes up.</summary>
+    public const float EndGameDelay = 2f;
+
+    public GameObject? popupTargetPosition;
+    public PopupDebug? popupDebug;
+    public PopupHome? popupHome;
+    public PopupEndGame? popupEndGameWIN;
+    public PopupEndGame? popupEndGameLOSE;
+    public PopupInGame? popupInGame;
+    public PopupSetting? popupSetting;
+    public PopupLuckySpin? popupLuckySpin;
+    public PopupDailyReward? popupDailyReward;
+    public PopupCashShop? popupCashShop;
+    public PopupSkinShop? popupSkinShop;
+    public TextCounter? totalMoneyText;
+
     public void OnPrepareGame()
     {
+        Hide(popupInGame);
+        Hide(popupEndGameWIN);
+        Hide(popupEndGameLOSE);
+        Show(popupHome);
     }
 
     public void OnStartGame()
     {
+        Hide(popupHome);
+        Show(popupInGame);
     }
 
-    public void OnEndGame(EndGameType type) => _ = type;
+    public void OnEndGame(EndGameType type) =>
+        DOTween.Sequence().AppendInterval(EndGameDelay).AppendCallback(() =>
+        {
+            Hide(popupInGame);
+            if (type == EndGameType.WIN)
+            {
+                Show(popupEndGameWIN);
+            }
+            else if (type == EndGameType.LOSE)
+            {
+                Show(popupEndGameLOSE);
+            }
+        });
+
+    /// <summary>The one way a popup changes the coin total; a negative amount spends.</summary>
+    public void OnUpdateTotalCoin(int addingValue)
+    {
+        if (totalMoneyText != null)
+        {
+            totalMoneyText.Count(totalMoneyText.nextValue + addingValue);
+        }
+
+        GameBase.TotalCoins += addingValue;
+    }
+
+    protected override void Start()
+    {
+        if (totalMoneyText != null)
+        {
+            totalMoneyText.Initialize(GameBase.TotalCoins);
+        }
+    }
+
+    // A popup destroyed with its scene compares equal to null, so test with == rather than a pattern.
+    private static void Hide(PopupBase? popup)
+    {
+        if (popup != null)
+        {
+            popup.Hide();
+        }
+    }
+
+    private static void Show(PopupBase? popup)
+    {
+        if (popup != null)
+        {
+            popup.Show();
+        }
+    }
 }

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Pinheist.Engine;
+using Pinheist.Game.Art;
+
+namespace Pinheist.Game.UI;
+
+/// <summary>The common look of the popups: a dimmed screen, a card, a heading, and chunky buttons.</summary>
+public static class PopupLayout
+{
+    public static readonly Color Ink = Color.FromHex("#1D3557");
+    public static readonly Color Gold = Color.FromHex("#FFC93C");
+    public static readonly Color Red = Color.FromHex("#FF5A4E");
+    public static readonly Color Dim = new(0.04f, 0.07f, 0.16f, 0.62f);
+
+    /// <summary>A popup's root, filling the canvas and created active: it hides itself as it wakes.</summary>
+    public static T Root<T>(string name, Transform canvas, Color? backdrop = null, Action<T>? configure = null)
+        where T : PopupBase, new()
+    {
+        var root = UiParts.Fill(name, canvas);
+
+        // Even a clear backdrop takes the touches meant for the level behind it.
+        UiParts.Picture(root, backdrop ?? Color.Clear);
+        return root.GameObject.AddComponent(configure);
+    }
+
+    /// <summary>A card of the given size whose centre sits <paramref name="y"/> above the screen's centre.</summary>
+    public static RectTransform Card(Transform popup, Vector2 size, float y = 0f)
+    {
+        var card = UiParts.Rect("Card", popup, UiParts.Centre, new Vector2(0f, y), size);
+        UiParts.Picture(UiParts.Fill("Panel", card.Transform, -Pictures.PanelPadding), Color.White, Pictures.Panel);
+        return card;
+    }
+
+    /// <summary>A heading across the top of a card.</summary>
+    public static Label Title(RectTransform card, string text, Color color, float size = 104f) =>
+        UiParts.Heading(UiParts.Rect("Title", card.Transform, UiParts.Top, new Vector2(0f, -40f), new Vector2(card.SizeDelta.X - 60f, size * 1.3f)), text, size, color);
+
+    public static Label Line(RectTransform card, string name, string text, float y, float size = 52f) =>
+        UiParts.Text(UiParts.Rect(name, card.Transform, UiParts.Top, new Vector2(0f, y), new Vector2(card.SizeDelta.X - 80f, size * 1.4f)), text, size, Ink);
+
+    /// <summary>A button of the game's sprites, its centre at <paramref name="position"/> from the parent's centre.</summary>
+    public static Button Button(Transform parent, string caption, ButtonColor color, Vector2 position, Vector2 size, float captionSize, Action onClick) =>
+        UiParts.Button(
+            UiParts.Rect(caption, parent, UiParts.Centre, position, size),
+            caption,
+            captionSize,
+            Color.White,
+            Pictures.Button(color),
+            Pictures.Button(color, pressed: true),
+            onClick);
+
+    /// <summary>The card of a screen reached from home: its title, and a button back to home.</summary>
+    public static RectTransform Screen(PopupBase popup, string title, Color color, bool backToHome = true)
+    {
+        ArgumentNullException.ThrowIfNull(popup);
+        var card = Card(popup.Transform, new Vector2(920f, 1040f));
+        Title(card, title, color);
+        Button(card.Transform, backToHome ? "Back" : "Close", ButtonColor.Blue, new Vector2(0f, -400f), new Vector2(400f, 150f), 64f, () =>
+        {
+            popup.Hide();
+            if (backToHome && UiManager.Instance != null && UiManager.Instance.popupHome != null)
+            {
+                UiManager.Instance.popupHome.Show();
+            }
+        });
+        return card;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Pinheist.Engine;
+using Pinheist.Game.Art;
+using Pinheist.Game.Widgets;
+
+namespace Pinheist.Game.UI;
+
+/// <summary>The strip across the top of the screen, as wide as the window, with the player's coins.</summary>
+public static class TopBar
+{
+    public const float Height = 150f;
+
+    /// <summary>Builds the bar; the counter it returns shows the coin total.</summary>
+    public static TextCounter Build(Transform canvas)
+    {
+        var bar = new GameObject("Top Bar", canvas).AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = new Vector2(0f, 1f);
+            r.AnchorMax = Vector2.One;
+            r.Pivot = new Vector2(0.5f, 1f);
+            r.SizeDelta = new Vector2(0f, Height);
+        });
+        UiParts.Picture(bar, new Color(0.08f, 0.16f, 0.3f, 0.55f)).RaycastTarget = false;
+
+        var pill = UiParts.Rect("Coins", bar.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(380f, 96f));
+        UiParts.Picture(pill, new Color(0f, 0f, 0f, 0.4f), cornerRadius: 48f).RaycastTarget = false;
+        UiParts.Picture(UiParts.Rect("Coin", pill.Transform, new Vector2(0f, 0.5f), new Vector2(-18f, 0f), new Vector2(120f, 120f)), Color.White, Pictures.Coin).RaycastTarget = false;
+        var amount = UiParts.Rect("Amount", pill.Transform, new Vector2(0f, 0.5f), new Vector2(118f, 0f), new Vector2(250f, 96f));
+        var label = UiParts.Heading(amount, "0", 72f, Color.White);
+        label.Alignment = TextAnchor.MiddleLeft;
+        label.Wrap = false;
+        return amount.GameObject.AddComponent<TextCounter>(c => c.text = label);
+    }
+}
