@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pinheist.Engine;
+using Pinheist.Game.Widgets;
 using Pinheist.Game.Art;
 
 namespace Pinheist.Game.UI;
@@ -38,16 +39,9 @@ public static class PopupLayout
     public static Label Line(RectTransform card, string name, string text, float y, float size = 52f) =>
         UiParts.Text(UiParts.Rect(name, card.Transform, UiParts.Top, new Vector2(0f, y), new Vector2(card.SizeDelta.X - 80f, size * 1.4f)), text, size, Ink);
 
-    /// <summary>A button of the game's sprites, its centre at <paramref name="position"/> from the parent's centre.</summary>
-    public static Button Button(Transform parent, string caption, ButtonColor color, Vector2 position, Vector2 size, float captionSize, Action onClick) =>
-        UiParts.Button(
-            UiParts.Rect(caption, parent, UiParts.Centre, position, size),
-            caption,
-            captionSize,
-            Color.White,
-            Pictures.Button(color),
-            Pictures.Button(color, pressed: true),
-            onClick);
+    /// <summary>The game's button, that grows and clicks when pressed, its centre at <paramref name="position"/> from the parent's centre.</summary>
+    public static CustomButton Button(Transform parent, string caption, ButtonColor color, Vector2 position, Vector2 size, float captionSize, Action onClick) =>
+        WidgetParts.Button(parent, caption, caption, color, size, position, UiParts.Centre, captionSize, onClick);
 
     /// <summary>The card of a screen reached from home: its title, and a button back to home.</summary>
     public static RectTransform Screen(PopupBase popup, string title, Color color, bool backToHome = true)
