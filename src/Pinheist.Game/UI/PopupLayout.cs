@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pinheist.Engine;
-using Pinheist.Game.Widgets;
 using Pinheist.Game.Art;
+using Pinheist.Game.Widgets;
 
 namespace Pinheist.Game.UI;
 
