@@ -9,7 +9,7 @@ namespace Pinheist.Game.Content;
 /// of the push on the bricks). A wall that falls is a dynamic body that can topple onto what stands
 /// below; one that does not is static and is pushed down by the characters.
 /// </summary>
-public sealed record BrickWallSpec(string Name, Vector2 At, Vector2 Size, int Columns, int Rows, Vector2 BreakingPoint, float Power, float Radius, float Upwards, bool Falls);
+public sealed record BrickWallSettings(string Name, Vector2 At, Vector2 Size, int Columns, int Rows, Vector2 BreakingPoint, float Power, float Radius, float Upwards, bool Falls);
 
 /// <summary>
 /// Builds the hazards a level places, each at a point in its parent's coordinates on the z = 0 plane: a
@@ -144,24 +144,24 @@ public static class HazardTemplates
     }
 
     /// <summary>
-    /// A wall of bricks centred at the spec's point. It is one solid box to the 2D world, tagged as a
+    /// A wall of bricks centred at its settings' point. It is one solid box to the 2D world, tagged as a
     /// breakable brick, with a wider trigger in front of either face where walking characters begin to
     /// push (a standing wall only: a falling one is nobody's to push). What shows are the bricks, frozen
     /// until the wall breaks; the solid box stays when they fly.
     /// </summary>
-    public static GameObject BrickWall(Transform parent, BrickWallSpec spec)
+    public static GameObject BrickWall(Transform parent, BrickWallSettings settings)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        var size = Vector2.Max(spec.Size, new Vector2(0.2f));
-        var go = Placed(parent, spec.Name, spec.At);
+        ArgumentNullException.ThrowIfNull(settings);
+        var size = Vector2.Max(settings.Size, new Vector2(0.2f));
+        var go = Placed(parent, settings.Name, settings.At);
         go.Tag = Character.BreakableBrickTag;
         go.AddComponent<Rigidbody2D>(b =>
         {
-            b.BodyType = spec.Falls ? RigidbodyType2D.Dynamic : RigidbodyType2D.Static;
+            b.BodyType = settings.Falls ? RigidbodyType2D.Dynamic : RigidbodyType2D.Static;
             b.Mass = size.X * size.Y;
         });
         go.AddComponent<BoxCollider2D>(c => c.Size = size);
-        if (!spec.Falls)
+        if (!settings.Falls)
         {
             var area = new GameObject(PushAreaName, go.Transform) { Tag = Character.BreakableBrickTag };
             area.AddComponent<BoxCollider2D>(c =>
@@ -172,15 +172,15 @@ public static class HazardTemplates
         }
 
         var point = new GameObject(BreakingPointName, go.Transform);
-        point.Transform.Position = parent.TransformPoint(new Vector3(spec.BreakingPoint, 0f));
-        BrickPieces(go.Transform, size, Math.Max(1, spec.Columns), Math.Max(1, spec.Rows));
+        point.Transform.Position = parent.TransformPoint(new Vector3(settings.BreakingPoint, 0f));
+        BrickPieces(go.Transform, size, Math.Max(1, settings.Columns), Math.Max(1, settings.Rows));
 
         // Last, so that it finds every piece when it is created.
         go.AddComponent<BreakbleBrick>(b =>
         {
-            b.power = spec.Power;
-            b.radius = spec.Radius;
-            b.upwards = spec.Upwards;
+            b.power = settings.Power;
+            b.radius = settings.Radius;
+            b.upwards = settings.Upwards;
             b.breakingPoint = point;
         });
         return go;

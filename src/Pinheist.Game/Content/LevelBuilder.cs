@@ -167,7 +167,7 @@ public static class LevelBuilder
             _ when pin.Key => PinType.KEY,
             _ => PinType.ONE_TOUCH_ONLY,
         };
-        PinTemplates.Build(parent, new PinSpec(pin.Id ?? Numbered("Pin", index), pin.Kind, pin.At, pin.To, pin.Length, pin.Key, pin.Stops, pin.Speed, pin.Track, axis, type));
+        PinTemplates.Build(parent, new PinSettings(pin.Id ?? Numbered("Pin", index), pin.Kind, pin.At, pin.To, pin.Length, pin.Key, pin.Stops, pin.Speed, pin.Track, axis, type));
     }
 
     private static void Mate(Transform parent, MateDefinition mate, int index)
@@ -189,7 +189,7 @@ public static class LevelBuilder
             var p = level.Police[i];
             var ahead = p.Direction == MovingDirection.RIGHT ? 1f : -1f;
             var watchAt = p.WatchAt ?? new Vector2(ahead * ((p.Watch.X / 2f) - PoliceWatchBehind), p.Watch.Y / 2f);
-            PoliceTemplates.Build(parent, new PoliceSpec(p.Id ?? Numbered("Officer", i), p.At, p.Direction, p.Speed, p.AttackRange, p.Watch, watchAt, p.BlockLayers));
+            PoliceTemplates.Build(parent, new OfficerSettings(p.Id ?? Numbered("Officer", i), p.At, p.Direction, p.Speed, p.AttackRange, p.Watch, watchAt, p.BlockLayers));
         }
 
         for (var i = 0; i < level.Bombs.Count; i++)
@@ -243,7 +243,7 @@ public static class LevelBuilder
 
         if (level.BrickWall is { } w)
         {
-            HazardTemplates.BrickWall(parent, new BrickWallSpec(w.Id ?? "Brick Wall", w.At, w.Size, w.Columns, w.Rows, w.BreakingPoint, w.Power, w.Radius, w.Upwards, w.Falls));
+            HazardTemplates.BrickWall(parent, new BrickWallSettings(w.Id ?? "Brick Wall", w.At, w.Size, w.Columns, w.Rows, w.BreakingPoint, w.Power, w.Radius, w.Upwards, w.Falls));
         }
     }
 

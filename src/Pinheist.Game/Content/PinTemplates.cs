@@ -15,7 +15,7 @@ public enum PinKind
 /// dragged pin, of the range it may be dragged over along its axis), in the parent's coordinates.
 /// Length is the whole pin, handle included.
 /// </summary>
-public sealed record PinSpec(
+public sealed record PinSettings(
     string Name,
     PinKind Kind,
     Vector2 Start,
@@ -67,15 +67,15 @@ public static class PinTemplates
     private static readonly Color TrackFrame = Color.FromHex("#7A5E4A");
     private static readonly Color TrackSlot = Color.FromHex("#34251D");
 
-    public static GameObject Build(Transform parent, PinSpec spec)
+    public static GameObject Build(Transform parent, PinSettings settings)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        ArgumentNullException.ThrowIfNull(spec);
-        var (direction, travel) = Lie(spec);
-        var length = MathF.Max(spec.Length, 0.1f);
+        ArgumentNullException.ThrowIfNull(settings);
+        var (direction, travel) = Lie(settings);
+        var length = MathF.Max(settings.Length, 0.1f);
 
-        var go = new GameObject(spec.Name, parent);
-        go.Transform.LocalPosition = new Vector3(spec.Start, 0f);
+        var go = new GameObject(settings.Name, parent);
+        go.Transform.LocalPosition = new Vector3(settings.Start, 0f);
         go.Transform.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(direction.Y, direction.X) * 180f / MathF.PI);
         go.AddComponent<Rigidbody2D>(b => b.BodyType = RigidbodyType2D.Kinematic);
         go.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(length, RodThickness));
@@ -86,23 +86,23 @@ public static class PinTemplates
             c.IsTrigger = true;
         });
 
-        Model(go.Transform, length, spec.IsKey);
-        var start = Marker(go.Transform, StartMarkerName, parent.TransformPoint(new Vector3(spec.Start, 0f)));
-        var end = Marker(go.Transform, EndMarkerName, parent.TransformPoint(new Vector3(spec.End, 0f)));
-        var railway = spec.Track ? Track(go.Transform, length, travel) : null;
+        Model(go.Transform, length, settings.IsKey);
+        var start = Marker(go.Transform, StartMarkerName, parent.TransformPoint(new Vector3(settings.Start, 0f)));
+        var end = Marker(go.Transform, EndMarkerName, parent.TransformPoint(new Vector3(settings.End, 0f)));
+        var railway = settings.Track ? Track(go.Transform, length, travel) : null;
 
         void Configure(Pin pin)
         {
-            pin.type = spec.Type;
-            pin.speed = spec.Speed;
-            pin.isKeyPin = spec.IsKey;
-            pin.forceStopMovingCharacter = spec.StopsCharacters;
+            pin.type = settings.Type;
+            pin.speed = settings.Speed;
+            pin.isKeyPin = settings.IsKey;
+            pin.forceStopMovingCharacter = settings.StopsCharacters;
             pin.startPosition = start;
             pin.endPosition = end;
             pin.railway = railway;
         }
 
-        switch (spec.Kind)
+        switch (settings.Kind)
         {
             case PinKind.Moving:
                 go.AddComponent<PinMoving>(Configure);
@@ -111,7 +111,7 @@ public static class PinTemplates
                 go.AddComponent<PinDynamic>(p =>
                 {
                     Configure(p);
-                    p.pinDynamicType = spec.Axis;
+                    p.pinDynamicType = settings.Axis;
                 });
                 break;
             default:
@@ -124,14 +124,14 @@ public static class PinTemplates
 
     // Which way the rod points (its handle leads) and how far it travels that way. A dragged pin lies
     // along its axis; a slide of no length points right.
-    private static (Vector2 Direction, float Travel) Lie(PinSpec spec)
+    private static (Vector2 Direction, float Travel) Lie(PinSettings settings)
     {
-        var delta = spec.End - spec.Start;
-        if (spec.Kind == PinKind.Dynamic)
+        var delta = settings.End - settings.Start;
+        if (settings.Kind == PinKind.Dynamic)
         {
-            var along = spec.Axis == PinDynamicType.HORIZONTAL ? delta.X : delta.Y;
+            var along = settings.Axis == PinDynamicType.HORIZONTAL ? delta.X : delta.Y;
             var sign = along < 0f ? -1f : 1f;
-            return (spec.Axis == PinDynamicType.HORIZONTAL ? new Vector2(sign, 0f) : new Vector2(0f, sign), MathF.Abs(along));
+            return (settings.Axis == PinDynamicType.HORIZONTAL ? new Vector2(sign, 0f) : new Vector2(0f, sign), MathF.Abs(along));
         }
 
         var travel = delta.Length();

@@ -9,7 +9,7 @@ namespace Pinheist.Game.Content;
 /// area is a box of WatchSize whose centre sits at WatchOffset from the feet (ahead of the officer, so
 /// its x usually has the facing's sign).
 /// </summary>
-public sealed record PoliceSpec(
+public sealed record OfficerSettings(
     string Name,
     Vector2 At,
     MovingDirection Facing,
@@ -47,18 +47,18 @@ public static class PoliceTemplates
     public static Vector2 DefaultWatchOffset(MovingDirection facing) =>
         new((facing == MovingDirection.LEFT ? -1f : 1f) * ((DefaultWatchSize.X / 2f) - 0.5f), DefaultWatchSize.Y / 2f);
 
-    /// <summary>The root, named <see cref="PoliceSpec.Name"/> and tagged "Police", stands with its feet at <see cref="PoliceSpec.At"/>.</summary>
-    public static GameObject Build(Transform parent, PoliceSpec spec)
+    /// <summary>The root, named <see cref="OfficerSettings.Name"/> and tagged "Police", stands with its feet at <see cref="OfficerSettings.At"/>.</summary>
+    public static GameObject Build(Transform parent, OfficerSettings settings)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        ArgumentNullException.ThrowIfNull(spec);
+        ArgumentNullException.ThrowIfNull(settings);
 
-        var root = new GameObject(spec.Name, parent)
+        var root = new GameObject(settings.Name, parent)
         {
             Tag = CharacterTemplates.PoliceTag,
             Layer = GameLayers.Police,
         };
-        root.Transform.LocalPosition = new Vector3(spec.At, 0f);
+        root.Transform.LocalPosition = new Vector3(settings.At, 0f);
         root.AddComponent<Rigidbody2D>(b =>
         {
             b.BodyType = RigidbodyType2D.Dynamic;
@@ -73,35 +73,35 @@ public static class PoliceTemplates
         var watch = new GameObject(WatchAreaName, root.Transform).AddComponent<BoxCollider2D>(c =>
         {
             c.IsTrigger = true;
-            c.Size = spec.WatchSize;
-            c.Offset = spec.WatchOffset;
+            c.Size = settings.WatchSize;
+            c.Offset = settings.WatchOffset;
         });
         var police = root.AddComponent<Police>(p =>
         {
-            p.speed = spec.Speed;
-            p.attackRange = spec.AttackRange;
-            p.blockLayers = spec.BlockLayers;
+            p.speed = settings.Speed;
+            p.attackRange = settings.AttackRange;
+            p.blockLayers = settings.BlockLayers;
             p.chasingCollider = watch;
         });
 
         var model = HumanoidModel.Build(root.Transform, CharacterSkins.Officer, CharacterTemplates.PoliceTag);
-        model.Transform.LocalEulerAngles = new Vector3(0f, CharacterTemplates.FacingYaw(spec.Facing), 0f);
+        model.Transform.LocalEulerAngles = new Vector3(0f, CharacterTemplates.FacingYaw(settings.Facing), 0f);
         model.AddComponent<OfficerClips>();
-        Strip(root.Transform, police, spec);
+        Strip(root.Transform, police, settings);
         return root;
     }
 
-    private static void Strip(Transform root, Police police, PoliceSpec spec)
+    private static void Strip(Transform root, Police police, OfficerSettings settings)
     {
         var strip = new GameObject(WatchStripName, root);
-        strip.Transform.LocalPosition = new Vector3(spec.WatchOffset.X, StripLift, 0f);
+        strip.Transform.LocalPosition = new Vector3(settings.WatchOffset.X, StripLift, 0f);
         strip.AddComponent<WatchStrip>(s => s.police = police);
-        var left = -spec.WatchSize.X / 2f;
-        var width = spec.WatchSize.X / StripAlphas.Length;
+        var left = -settings.WatchSize.X / 2f;
+        var width = settings.WatchSize.X / StripAlphas.Length;
 
         // The band nearest the officer's feet is the brightest, whichever side the area lies on.
         var bands = Enumerable.Range(0, StripAlphas.Length)
-            .OrderBy(i => MathF.Abs(spec.WatchOffset.X + left + ((i + 0.5f) * width)))
+            .OrderBy(i => MathF.Abs(settings.WatchOffset.X + left + ((i + 0.5f) * width)))
             .ToArray();
         for (var rank = 0; rank < bands.Length; rank++)
         {

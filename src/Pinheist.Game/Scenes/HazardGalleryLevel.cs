@@ -45,7 +45,7 @@ internal static class HazardGalleryLevel
         Solid(level, "Roof", new Vector2(0f, 8.25f), new Vector2(Width, 0.5f), Brick);
 
         // The top storey: a mate walks up to a wall and pushes at it until the scene breaks it.
-        HazardTemplates.BrickWall(level, new BrickWallSpec(WallName, new Vector2(2f, TopTop + 1.6f), new Vector2(1.2f, 3.2f), 3, 8, new Vector2(1.3f, TopTop + 1.1f), HazardTemplates.BrickWallPower, HazardTemplates.BrickWallRadius, HazardTemplates.BrickWallUpwards, Falls: false));
+        HazardTemplates.BrickWall(level, new BrickWallSettings(WallName, new Vector2(2f, TopTop + 1.6f), new Vector2(1.2f, 3.2f), 3, 8, new Vector2(1.3f, TopTop + 1.1f), HazardTemplates.BrickWallPower, HazardTemplates.BrickWallRadius, HazardTemplates.BrickWallUpwards, Falls: false));
         component.targetPositionsWhileDoingTargetPower.Add(Marker(level, "Pushing Position", new Vector2(1f, TopTop)));
         Mate(level, PusherName, 2, new Vector2(-4.5f, TopTop));
 
@@ -56,7 +56,7 @@ internal static class HazardGalleryLevel
         // The ground floor: the hero takes a bat, is turned back, and meets the bomb on its way.
         HazardTemplates.Bat(level, "Bat", new Vector2(-3.2f, GroundTop));
         HazardTemplates.GroundZone(level, "Turn Back", new Vector2(4.9f, GroundTop + 1f), new Vector2(1.6f, 2f), MovingDirection.LEFT, walking: true);
-        PinTemplates.Build(level, new PinSpec(BombPinName, PinKind.Normal, new Vector2(-1f, BombAt.Y - 0.64f), new Vector2(-4.6f, BombAt.Y - 0.64f), 2.6f, false, false, 3f, true, PinDynamicType.HORIZONTAL, PinType.ONE_TOUCH_ONLY));
+        PinTemplates.Build(level, new PinSettings(BombPinName, PinKind.Normal, new Vector2(-1f, BombAt.Y - 0.64f), new Vector2(-4.6f, BombAt.Y - 0.64f), 2.6f, false, false, 3f, true, PinDynamicType.HORIZONTAL, PinType.ONE_TOUCH_ONLY));
         HazardTemplates.Bomb(level, BombName, BombAt);
         var hero = CharacterTemplates.MainCharacter(LevelBuilder.MainCharacterName, CharacterSkins.Placeholder, c =>
         {

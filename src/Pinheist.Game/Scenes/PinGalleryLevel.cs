@@ -34,20 +34,20 @@ internal static class PinGalleryLevel
         // The upper left room: crates held over a shaft by a pin that slides out to the right.
         Solid(level, "Shaft Left", new Vector2(-6.95f, 5.5f), new Vector2(Wall, 5f), Brick);
         Solid(level, "Shaft Right", new Vector2(-2.25f, 6.1f), new Vector2(Wall, 6.2f), Brick);
-        PinTemplates.Build(level, new PinSpec("Pin 1", PinKind.Normal, new Vector2(-4f, 3.2f), new Vector2(0f, 3.2f), 5.6f, false, false, 2f, true, PinDynamicType.HORIZONTAL, PinType.ONE_TOUCH_ONLY));
+        PinTemplates.Build(level, new PinSettings("Pin 1", PinKind.Normal, new Vector2(-4f, 3.2f), new Vector2(0f, 3.2f), 5.6f, false, false, 2f, true, PinDynamicType.HORIZONTAL, PinType.ONE_TOUCH_ONLY));
         Crate(level, "Crate 1", new Vector2(-5.5f, 3.85f), 1f, CrateWood);
         Crate(level, "Crate 2", new Vector2(-4.1f, 3.85f), 1f, CrateBlue);
         Crate(level, "Crate 3", new Vector2(-4.8f, 4.85f), 1f, CrateWood);
 
         // The upper right room: a pin that goes up and down at each touch, and one to drag.
         Solid(level, "Middle Floor", new Vector2(2.6f, 0.6f), new Vector2(9.2f, 0.5f), Brick);
-        PinTemplates.Build(level, new PinSpec("Pin 2", PinKind.Moving, new Vector2(5.2f, 4f), new Vector2(5.2f, 7.4f), 3.2f, false, false, 2f, true, PinDynamicType.VERTICAL, PinType.MOVING_LOOP));
-        PinTemplates.Build(level, new PinSpec("Pin 3", PinKind.Dynamic, new Vector2(-0.5f, 1.8f), new Vector2(4.5f, 1.8f), 2.4f, false, false, 2f, true, PinDynamicType.HORIZONTAL, PinType.DRAGABLE));
+        PinTemplates.Build(level, new PinSettings("Pin 2", PinKind.Moving, new Vector2(5.2f, 4f), new Vector2(5.2f, 7.4f), 3.2f, false, false, 2f, true, PinDynamicType.VERTICAL, PinType.MOVING_LOOP));
+        PinTemplates.Build(level, new PinSettings("Pin 3", PinKind.Dynamic, new Vector2(-0.5f, 1.8f), new Vector2(4.5f, 1.8f), 2.4f, false, false, 2f, true, PinDynamicType.HORIZONTAL, PinType.DRAGABLE));
 
         // The ground floor: the hero waits behind a key pin.
         var hero = CharacterTemplates.MainCharacter(LevelBuilder.MainCharacterName, CharacterSkins.Placeholder, c => c.currentMovingDirection = MovingDirection.RIGHT, level);
         hero.Transform.LocalPosition = new Vector3(-1.5f, FloorTop, 0f);
-        PinTemplates.Build(level, new PinSpec("Key Pin", PinKind.Normal, new Vector2(0.5f, FloorTop + 1.55f), new Vector2(0.5f, FloorTop + 4.75f), 3f, true, false, 2f, true, PinDynamicType.VERTICAL, PinType.KEY));
+        PinTemplates.Build(level, new PinSettings("Key Pin", PinKind.Normal, new Vector2(0.5f, FloorTop + 1.55f), new Vector2(0.5f, FloorTop + 4.75f), 3f, true, false, 2f, true, PinDynamicType.VERTICAL, PinType.KEY));
 
         HintTemplates.Build(level, "Hint", "Pull the golden pins!", new Vector2(0f, 11.6f), 84f);
         root.SetActive(true);

@@ -54,7 +54,7 @@ internal static class PoliceGalleryLevel
         Solid(t, "Left Wall", new Vector2(-RoomHalfWidth - (Wall / 2f), FloorTop + (RoomHeight / 2f)), new Vector2(Wall, RoomHeight), Brick);
         Solid(t, "Right Wall", new Vector2(RoomHalfWidth + (Wall / 2f), FloorTop + (RoomHeight / 2f)), new Vector2(Wall, RoomHeight), Brick);
 
-        var officer = PoliceTemplates.Build(t, new PoliceSpec(
+        var officer = PoliceTemplates.Build(t, new OfficerSettings(
             "Officer",
             new Vector2(part == PoliceGalleryPart.Duel ? DuellingOfficerX : WatchingOfficerX, FloorTop),
             MovingDirection.RIGHT,

@@ -63,14 +63,14 @@ public sealed class HazardTemplatesTests
     [InlineData(true)]
     public void A_brick_wall_shows_as_its_bricks_is_one_solid_box_and_stands_pushed_or_falls(bool falls)
     {
-        var spec = new BrickWallSpec("Wall", new Vector2(2f, 1.5f), new Vector2(1.2f, 3f), 3, 6, new Vector2(1.6f, 0.5f), 350f, 2f, 0.8f, falls);
-        var wall = HazardTemplates.BrickWall(_parent, spec);
+        var settings = new BrickWallSettings("Wall", new Vector2(2f, 1.5f), new Vector2(1.2f, 3f), 3, 6, new Vector2(1.6f, 0.5f), 350f, 2f, 0.8f, falls);
+        var wall = HazardTemplates.BrickWall(_parent, settings);
 
         Assert.Equal("BreakableBrick", wall.Tag);
         Assert.Equal(falls ? RigidbodyType2D.Dynamic : RigidbodyType2D.Static, wall.GetComponent<Rigidbody2D>()!.BodyType);
         var solid = wall.GetComponent<BoxCollider2D>()!;
         Assert.False(solid.IsTrigger);
-        Near(new Bounds2D(World(spec.At), spec.Size), solid.Bounds);
+        Near(new Bounds2D(World(settings.At), settings.Size), solid.Bounds);
 
         // Nothing pushes a wall that falls; a standing one is met half a wall's width and more before its faces.
         var push = wall.GetComponentsInChildren<BoxCollider2D>().Where(c => c.IsTrigger).ToArray();
@@ -81,17 +81,17 @@ public sealed class HazardTemplatesTests
         else
         {
             Assert.Equal("BreakableBrick", push.Single().GameObject.Tag);
-            Assert.Equal(spec.Size.X + (2f * HazardTemplates.PushAreaReach), push.Single().Bounds.Size.X, 4);
+            Assert.Equal(settings.Size.X + (2f * HazardTemplates.PushAreaReach), push.Single().Bounds.Size.X, 4);
         }
 
         var brick = wall.GetComponent<BreakbleBrick>()!;
         Assert.Equal((350f, 2f, 0.8f), (brick.power, brick.radius, brick.upwards));
-        VectorAssert.Near(new Vector3(World(spec.BreakingPoint), 0f), brick.breakingPoint!.Transform.Position);
+        VectorAssert.Near(new Vector3(World(settings.BreakingPoint), 0f), brick.breakingPoint!.Transform.Position);
 
         // The bricks fill the wall's box but for the mortar between them; each is a body of its own, frozen
         // from the start even when the wall is built straight into a live level.
         var pieces = wall.GetComponentsInChildren<BoxCollider>();
-        Assert.Equal(spec.Columns * spec.Rows, pieces.Length);
+        Assert.Equal(settings.Columns * settings.Rows, pieces.Length);
         Assert.All(pieces, p =>
         {
             Assert.False(p.Enabled);

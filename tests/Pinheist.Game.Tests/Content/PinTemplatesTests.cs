@@ -30,8 +30,8 @@ public sealed class PinTemplatesTests
     {
         var parent = new GameObject("Level").Transform;
         parent.Position = ParentAt;
-        var spec = new PinSpec("Pin 7", kind, start, end, length, true, true, 3f, true, axis, PinType.KEY);
-        var go = PinTemplates.Build(parent, spec);
+        var settings = new PinSettings("Pin 7", kind, start, end, length, true, true, 3f, true, axis, PinType.KEY);
+        var go = PinTemplates.Build(parent, settings);
         var centre = new Vector2(ParentAt.X, ParentAt.Y) + start;
         _host.Step();
 
@@ -86,8 +86,8 @@ public sealed class PinTemplatesTests
     public void Only_a_key_pin_carries_a_gem_and_only_a_pin_asked_for_a_track_has_one()
     {
         var parent = new GameObject("Level").Transform;
-        var plain = PinTemplates.Build(parent, new PinSpec("Plain", PinKind.Normal, Vector2.Zero, Vector2.UnitX, 2f, false, false, 2f, false, PinDynamicType.HORIZONTAL, PinType.ONE_TOUCH_ONLY));
-        var key = PinTemplates.Build(parent, new PinSpec("Key", PinKind.Normal, Vector2.Zero, Vector2.UnitX, 2f, true, false, 2f, true, PinDynamicType.HORIZONTAL, PinType.KEY));
+        var plain = PinTemplates.Build(parent, new PinSettings("Plain", PinKind.Normal, Vector2.Zero, Vector2.UnitX, 2f, false, false, 2f, false, PinDynamicType.HORIZONTAL, PinType.ONE_TOUCH_ONLY));
+        var key = PinTemplates.Build(parent, new PinSettings("Key", PinKind.Normal, Vector2.Zero, Vector2.UnitX, 2f, true, false, 2f, true, PinDynamicType.HORIZONTAL, PinType.KEY));
         _host.Step();
 
         Assert.Null(plain.GetComponent<Pin>()!.railway);

@@ -18,7 +18,7 @@ public sealed class BrickWallTests : IDisposable
     }
 
     /// <summary>A standing wall on the floor, blown from low on its left face as the gallery's is.</summary>
-    private static BrickWallSpec Wall(float power = HazardTemplates.BrickWallPower) => new(
+    private static BrickWallSettings Wall(float power = HazardTemplates.BrickWallPower) => new(
         "Wall",
         new Vector2(WallX, HazardStage.FloorTop + (WallSize.Y / 2f)),
         WallSize,

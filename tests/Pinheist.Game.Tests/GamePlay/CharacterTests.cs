@@ -182,7 +182,7 @@ public sealed class CharacterTests : IDisposable
     {
         var c = Play(level =>
         {
-            PinTemplates.Build(level.Transform, new PinSpec("Gate", PinKind.Normal, new Vector2(3f, FloorTop + 1.5f), new Vector2(3f, FloorTop + 4.5f), 3f, false, stops, 2f, true, PinDynamicType.VERTICAL, PinType.ONE_TOUCH_ONLY));
+            PinTemplates.Build(level.Transform, new PinSettings("Gate", PinKind.Normal, new Vector2(3f, FloorTop + 1.5f), new Vector2(3f, FloorTop + 4.5f), 3f, false, stops, 2f, true, PinDynamicType.VERTICAL, PinType.ONE_TOUCH_ONLY));
             Mate(level, "walker", new Vector2(0f, FloorTop), walks: true).currentMovingDirection = MovingDirection.RIGHT;
         })["walker"];
 

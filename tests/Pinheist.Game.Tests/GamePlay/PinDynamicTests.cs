@@ -12,7 +12,7 @@ public sealed class PinDynamicTests : IDisposable
 
     private (PinStage Stage, PinDynamic Pin) Stage(PinDynamicType axis, Vector2 start, Vector2 end)
     {
-        _stage = new PinStage([PinStage.Spec("Drag Pin", PinKind.Dynamic, start, end, length: 2f, key: true, axis: axis)]);
+        _stage = new PinStage([PinStage.Settings("Drag Pin", PinKind.Dynamic, start, end, length: 2f, key: true, axis: axis)]);
         return (_stage, PinStage.Pin<PinDynamic>("Drag Pin"));
     }
 

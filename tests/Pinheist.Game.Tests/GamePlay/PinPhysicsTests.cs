@@ -24,7 +24,7 @@ public sealed class PinPhysicsTests : IDisposable
     {
         GameObject crate = null!;
         _stage = new PinStage(
-            [PinStage.Spec("Pin", PinKind.Normal, new Vector2(0f, 3f), new Vector2(4f, 3f), length: 3f)],
+            [PinStage.Settings("Pin", PinKind.Normal, new Vector2(0f, 3f), new Vector2(4f, 3f), length: 3f)],
             level => crate = Crate(level.Transform, new Vector2(-0.5f, 3.8f)));
         var resting = 3f + (PinTemplates.RodThickness / 2f) + 0.4f;
         _stage.Host.RunFor(1f);
@@ -49,7 +49,7 @@ public sealed class PinPhysicsTests : IDisposable
     [InlineData(0.6f, false)]
     public void A_touch_near_the_rod_reaches_the_pin_through_its_touch_area(float across, bool reaches)
     {
-        _stage = new PinStage([PinStage.Spec("Pin", PinKind.Normal, new Vector2(0f, 3f), new Vector2(3f, 3f), length: 3f)]);
+        _stage = new PinStage([PinStage.Settings("Pin", PinKind.Normal, new Vector2(0f, 3f), new Vector2(3f, 3f), length: 3f)]);
         PinStage.Play();
         var pin = PinStage.Pin<Pin>("Pin");
 
@@ -62,7 +62,7 @@ public sealed class PinPhysicsTests : IDisposable
     [Fact]
     public void The_track_stays_where_it_was_while_the_pin_slides_along_it()
     {
-        _stage = new PinStage([PinStage.Spec("Pin", PinKind.Moving, new Vector2(0f, 3f), new Vector2(0f, 6f), length: 2f)]);
+        _stage = new PinStage([PinStage.Settings("Pin", PinKind.Moving, new Vector2(0f, 3f), new Vector2(0f, 6f), length: 2f)]);
         PinStage.Play();
         var pin = PinStage.Pin<Pin>("Pin");
         var railway = pin.railway!;

@@ -16,14 +16,14 @@ internal sealed class PinStage : IDisposable
     private readonly GameFixture _game = new();
     private readonly RecordingAudioBackend _audio = new();
 
-    public PinStage(PinSpec[] pins, Action<Level>? add = null)
+    public PinStage(PinSettings[] pins, Action<Level>? add = null)
     {
         AudioBackend.Use(_audio);
         GameFixture.RegisterLevel(1, add: level =>
         {
-            foreach (var spec in pins)
+            foreach (var settings in pins)
             {
-                PinTemplates.Build(level.Transform, spec);
+                PinTemplates.Build(level.Transform, settings);
             }
 
             add?.Invoke(level);
@@ -46,7 +46,7 @@ internal sealed class PinStage : IDisposable
     public int PullSounds => _audio.Entries.Count(e => e.StartsWith($"play {PullClip} ", StringComparison.Ordinal));
 
     /// <summary>A pin of one kind and its slide, with the settings every test leaves alone.</summary>
-    public static PinSpec Spec(string name, PinKind kind, Vector2 start, Vector2 end, float length = 3f, bool key = false, float speed = 2f, PinDynamicType axis = PinDynamicType.HORIZONTAL, bool track = true) =>
+    public static PinSettings Settings(string name, PinKind kind, Vector2 start, Vector2 end, float length = 3f, bool key = false, float speed = 2f, PinDynamicType axis = PinDynamicType.HORIZONTAL, bool track = true) =>
         new(name, kind, start, end, length, key, StopsCharacters: false, speed, track, axis, PinType.ONE_TOUCH_ONLY);
 
     public static T Pin<T>(string name)

@@ -15,7 +15,7 @@ public sealed class PinTests : IDisposable
 
     private PinStage Stage(PinKind kind, bool key = false, float speed = 2f)
     {
-        _stage = new PinStage([PinStage.Spec("Pin", kind, From, To, key: key, speed: speed)]);
+        _stage = new PinStage([PinStage.Settings("Pin", kind, From, To, key: key, speed: speed)]);
         return _stage;
     }
 

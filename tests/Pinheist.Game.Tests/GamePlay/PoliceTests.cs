@@ -20,10 +20,10 @@ public sealed class PoliceTests : IDisposable
         _game.Dispose();
     }
 
-    private static PoliceSpec Officer(string name, float x, MovingDirection facing = MovingDirection.LEFT, float speed = 2f, float range = 1.5f) =>
+    private static OfficerSettings Officer(string name, float x, MovingDirection facing = MovingDirection.LEFT, float speed = 2f, float range = 1.5f) =>
         new(name, new Vector2(x, FloorTop), facing, speed, range, PoliceTemplates.DefaultWatchSize, PoliceTemplates.DefaultWatchOffset(facing), GameLayers.ViewBlockers);
 
-    private static Police Build(Level level, PoliceSpec spec) => PoliceTemplates.Build(level.Transform, spec).GetComponent<Police>()!;
+    private static Police Build(Level level, OfficerSettings settings) => PoliceTemplates.Build(level.Transform, settings).GetComponent<Police>()!;
 
     /// <summary>A mate standing (or, kinematic, hanging) where it is put, with the characters' body.</summary>
     private static Character Person(Level level, string name, Vector2 at, bool rescued = true, bool kinematic = false)
@@ -346,7 +346,7 @@ public sealed class PoliceTests : IDisposable
         // A watch area off the floor and clear of the body, so that the zone is all either of them touches.
         Play(LevelType.COMBAT, level =>
         {
-            var watch = new PoliceSpec("Officer", new Vector2(0f, FloorTop), MovingDirection.RIGHT, 0f, 1.5f, new Vector2(4f, 2f), new Vector2(3f, 1.3f), GameLayers.ViewBlockers);
+            var watch = new OfficerSettings("Officer", new Vector2(0f, FloorTop), MovingDirection.RIGHT, 0f, 1.5f, new Vector2(4f, 2f), new Vector2(3f, 1.3f), GameLayers.ViewBlockers);
             PoliceTemplates.Build(level.Transform, watch);
             Person(level, "Target", new Vector2(3f, 4f), kinematic: true);
             var zone = new GameObject("Zone", level.Transform);

@@ -38,7 +38,7 @@ public sealed class PowerLevelTests : IDisposable
                     level.targetPositionsWhileDoingTargetPower.Add(place.Transform);
                 }
 
-                HazardTemplates.BrickWall(level.Transform, new BrickWallSpec("Wall", new Vector2(WallX, HazardStage.FloorTop + 1.6f), new Vector2(1.2f, 3.2f), 3, 8, new Vector2(WallX - 0.6f, HazardStage.FloorTop + 1f), HazardTemplates.BrickWallPower, HazardTemplates.BrickWallRadius, HazardTemplates.BrickWallUpwards, Falls: false));
+                HazardTemplates.BrickWall(level.Transform, new BrickWallSettings("Wall", new Vector2(WallX, HazardStage.FloorTop + 1.6f), new Vector2(1.2f, 3.2f), 3, 8, new Vector2(WallX - 0.6f, HazardStage.FloorTop + 1f), HazardTemplates.BrickWallPower, HazardTemplates.BrickWallRadius, HazardTemplates.BrickWallUpwards, Falls: false));
             },
             LevelType.POWER,
             heroAt: new Vector2(-3f, HazardStage.FloorTop));
