@@ -44,15 +44,7 @@ public static class GamePlayScene
 
     private static GameObject BuildWorld()
     {
-        var group = new GameObject("Main Camera Group");
-        group.Transform.Position = CameraGroupPosition;
-        new GameObject("Main Camera", group.Transform) { Tag = Camera.MainCameraTag }.AddComponent<Camera>(c =>
-        {
-            c.FieldOfView = FieldOfView;
-            c.BackgroundColor = Sky;
-            c.FarClipPlane = 200f;
-        });
-        Scenery.Sun();
+        var group = Scenery.CameraGroup(CameraGroupPosition, Sky);
 
         // The ground the level's building stands on, wide enough for a letterboxed window.
         Scenery.Box("Earth", new Vector3(0f, EarthTop - 2f, 0f), new Vector3(80f, 4f, 2f), Earth);

@@ -31,23 +31,9 @@ public static class HazardGalleryScene
         CharacterTemplates.Register();
         var level = Templates.Register(LevelName, HazardGalleryLevel.Build);
 
-        var group = new GameObject("Main Camera Group");
-        group.Transform.Position = CameraPosition;
-        new GameObject("Main Camera", group.Transform) { Tag = Camera.MainCameraTag }.AddComponent<Camera>(c =>
-        {
-            c.FieldOfView = GamePlayScene.FieldOfView;
-            c.BackgroundColor = Sky;
-            c.FarClipPlane = 200f;
-        });
-        Scenery.Sun();
+        var group = Scenery.CameraGroup(CameraPosition, Sky);
 
-        var system = new GameObject(GameManager.SystemObjectName);
-        system.AddComponent<GameManager>(g =>
-        {
-            g.gameConfig = new GameConfig { debugLevel = level };
-            g.mainCameraGroup = group;
-        });
-        system.AddComponent<LevelManager>();
+        var system = Scenery.LevelSystem(level, group);
         system.AddComponent<FxManager>(f =>
         {
             f.fxSmoke = EffectTemplates.SmokeTemplate;

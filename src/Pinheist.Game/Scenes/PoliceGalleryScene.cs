@@ -32,23 +32,9 @@ public static class PoliceGalleryScene
         CharacterTemplates.Register();
         var level = Templates.Register(LevelName, () => PoliceGalleryLevel.Build(part));
 
-        var group = new GameObject("Main Camera Group");
-        group.Transform.Position = PoliceGalleryLevel.CameraGroupPosition;
-        new GameObject("Main Camera", group.Transform) { Tag = Camera.MainCameraTag }.AddComponent<Camera>(c =>
-        {
-            c.FieldOfView = GamePlayScene.FieldOfView;
-            c.BackgroundColor = Sky;
-            c.FarClipPlane = 200f;
-        });
-        Scenery.Sun();
+        var group = Scenery.CameraGroup(PoliceGalleryLevel.CameraGroupPosition, Sky);
 
-        var system = new GameObject(GameManager.SystemObjectName);
-        system.AddComponent<GameManager>(g =>
-        {
-            g.gameConfig = new GameConfig { debugLevel = level };
-            g.mainCameraGroup = group;
-        });
-        system.AddComponent<LevelManager>();
+        var system = Scenery.LevelSystem(level, group);
         system.AddComponent<FxManager>(f => f.fxPoliceHit = EffectTemplates.PoliceHitTemplate);
         system.AddComponent<Director>(d => d.part = part);
 

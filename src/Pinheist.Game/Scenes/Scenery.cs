@@ -24,6 +24,34 @@ internal static class Scenery
         Sun();
     }
 
+    /// <summary>The camera group a level is seen through, as in the game-play scene, and the sun.</summary>
+    public static GameObject CameraGroup(Vector3 position, Color sky)
+    {
+        var group = new GameObject("Main Camera Group");
+        group.Transform.Position = position;
+        new GameObject("Main Camera", group.Transform) { Tag = Camera.MainCameraTag }.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = GamePlayScene.FieldOfView;
+            c.BackgroundColor = sky;
+            c.FarClipPlane = 200f;
+        });
+        Sun();
+        return group;
+    }
+
+    /// <summary>The object "SYSTEM" with a game manager that plays <paramref name="level"/> whatever the stored level is, and the level manager.</summary>
+    public static GameObject LevelSystem(Template level, GameObject cameraGroup)
+    {
+        var system = new GameObject(GameManager.SystemObjectName);
+        system.AddComponent<GameManager>(g =>
+        {
+            g.gameConfig = new GameConfig { debugLevel = level };
+            g.mainCameraGroup = cameraGroup;
+        });
+        system.AddComponent<LevelManager>();
+        return system;
+    }
+
     /// <summary>The sun: faces towards the player come out bright, and left sides lit more than right ones.</summary>
     public static void Sun()
     {

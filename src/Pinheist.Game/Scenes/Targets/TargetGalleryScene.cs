@@ -33,23 +33,9 @@ public static class TargetGalleryScene
         Story = TargetStory.Car;
         var level = Templates.Register(LevelName, () => TargetGalleryStories.Build(Story));
 
-        var group = new GameObject("Main Camera Group");
-        group.Transform.Position = CameraPosition;
-        new GameObject("Main Camera", group.Transform) { Tag = Camera.MainCameraTag }.AddComponent<Camera>(c =>
-        {
-            c.FieldOfView = GamePlayScene.FieldOfView;
-            c.BackgroundColor = Sky;
-            c.FarClipPlane = 200f;
-        });
-        Scenery.Sun();
+        var group = Scenery.CameraGroup(CameraPosition, Sky);
 
-        var system = new GameObject(GameManager.SystemObjectName);
-        system.AddComponent<GameManager>(g =>
-        {
-            g.gameConfig = new GameConfig { debugLevel = level };
-            g.mainCameraGroup = group;
-        });
-        system.AddComponent<LevelManager>();
+        var system = Scenery.LevelSystem(level, group);
         var fx = new GameObject("Effects", system.Transform).AddComponent<AudioSource>(a => a.PlayOnAwake = false);
         var music = new GameObject("Music", system.Transform).AddComponent<AudioSource>(a =>
         {
