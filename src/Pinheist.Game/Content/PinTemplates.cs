@@ -187,21 +187,6 @@ public static class PinTemplates
         });
     }
 
-    private static Transform Part(Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color, Vector3? euler = null)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        if (euler is { } e)
-        {
-            go.Transform.LocalEulerAngles = e;
-        }
-
-        go.AddComponent<PrimitiveRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Size = size;
-            r.Color = color;
-        });
-        return go.Transform;
-    }
+    private static Transform Part(Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color, Vector3? euler = null) =>
+        Shapes.Part(parent, name, shape, position, size, color, euler).Transform;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pinheist.Engine;
+using Pinheist.Game.Content;
 
 namespace Pinheist.Game.Humanoid;
 
@@ -278,23 +279,8 @@ public static class HumanoidModel
         return go.Transform;
     }
 
-    private static GameObject Part(Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color, Vector3? euler = null)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        if (euler is { } e)
-        {
-            go.Transform.LocalEulerAngles = e;
-        }
-
-        go.AddComponent<PrimitiveRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Size = size;
-            r.Color = color;
-        });
-        return go;
-    }
+    private static GameObject Part(Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color, Vector3? euler = null) =>
+        Shapes.Part(parent, name, shape, position, size, color, euler);
 
     private static Color Darker(Color c, float k) => c * k;
 

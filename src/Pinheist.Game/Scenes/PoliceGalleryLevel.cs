@@ -86,22 +86,9 @@ internal static class PoliceGalleryLevel
         return root;
     }
 
-    private static GameObject Look(Transform parent, string name, Vector3 position, Vector3 size, Color color)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        go.AddComponent<PrimitiveRenderer>(r =>
-        {
-            r.Size = size;
-            r.Color = color;
-        });
-        return go;
-    }
+    private static GameObject Look(Transform parent, string name, Vector3 position, Vector3 size, Color color) =>
+        Shapes.Part(parent, name, PrimitiveShape.Cube, position, size, color);
 
-    private static GameObject Solid(Transform parent, string name, Vector2 at, Vector2 size, Color color)
-    {
-        var go = Look(parent, name, new Vector3(at, 0f), new Vector3(size, Depth), color);
-        go.AddComponent<BoxCollider2D>(c => c.Size = size);
-        return go;
-    }
+    private static GameObject Solid(Transform parent, string name, Vector2 at, Vector2 size, Color color) =>
+        Shapes.Solid(parent, name, at, size, Depth, color);
 }

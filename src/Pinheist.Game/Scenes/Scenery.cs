@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pinheist.Engine;
+using Pinheist.Game.Content;
 using Pinheist.Game.UI;
 
 namespace Pinheist.Game.Scenes;
@@ -81,23 +82,8 @@ internal static class Scenery
         return label;
     }
 
-    public static GameObject Box(string name, Vector3 position, Vector3 size, Color color, Transform? parent = null, Vector3? eulerAngles = null, PrimitiveShape shape = PrimitiveShape.Cube)
-    {
-        var go = parent is null ? new GameObject(name) : new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        if (eulerAngles is { } e)
-        {
-            go.Transform.LocalEulerAngles = e;
-        }
-
-        go.AddComponent<PrimitiveRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Size = size;
-            r.Color = color;
-        });
-        return go;
-    }
+    public static GameObject Box(string name, Vector3 position, Vector3 size, Color color, Transform? parent = null, Vector3? eulerAngles = null, PrimitiveShape shape = PrimitiveShape.Cube) =>
+        Shapes.Part(parent, name, shape, position, size, color, eulerAngles);
 
     /// <summary>A static box that 2D bodies collide with and loose 3D pieces land on.</summary>
     public static GameObject Solid(string name, Vector3 position, Vector2 size, Color color, float depth)
