@@ -11,9 +11,9 @@ namespace Pinheist.Game.Content;
 /// </summary>
 public static class CharacterTemplates
 {
-    public const string PlayerTag = "Player";
-    public const string MateTag = "PlayerMate";
-    public const string PoliceTag = "Police";
+    public const string PlayerTag = Tags.Player;
+    public const string MateTag = Tags.PlayerMate;
+    public const string PoliceTag = Tags.Police;
     public const string ModelName = HumanoidModel.ModelName;
     public const string RescueAreaName = "Rescue Area";
 

@@ -12,7 +12,7 @@ namespace Pinheist.Game.Content;
 /// </summary>
 public static class LevelBuilder
 {
-    public const string GroundTag = "Ground";
+    public const string GroundTag = Tags.Ground;
     public const string MainCharacterName = "Main Character";
     public const string EditorBoxName = "Editor Box";
     public const string BackdropName = "Backdrop";

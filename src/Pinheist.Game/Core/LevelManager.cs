@@ -14,7 +14,7 @@ public sealed class LevelManager : Manager<LevelManager>
     public const string LevelTemplateName = "Level_{0}";
     public const string MainCharacterTemplateName = "MainCharacter_{0}";
     public const string TargetCarTemplateName = "TargetCar_{0}";
-    public const string CarTag = "Car";
+    public const string CarTag = Tags.Car;
 
     /// <summary>How long a replaced level or character lingers, inactive, before it is destroyed.</summary>
     public const float ReplacedLifetime = 1f;

@@ -15,7 +15,7 @@ public sealed class BaseballBat : Behaviour
     protected override void OnTriggerExit2D(Collider2D other)
     {
         var go = other.GameObject;
-        if (GameManager.Instance is not { currentGameState: GameState.PLAYING } || !HazardTags.IsCharacter(go))
+        if (GameManager.Instance is not { currentGameState: GameState.PLAYING } || !Tags.IsCharacter(go))
         {
             return;
         }

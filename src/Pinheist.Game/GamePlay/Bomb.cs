@@ -52,17 +52,17 @@ public sealed class Bomb : Behaviour
     /// <summary>The victim's 2D body and its death, by the tag of what touched the bomb; null for anything else.</summary>
     private static (Rigidbody2D? Body, Action<int> Die)? Victim(GameObject go)
     {
-        if (HazardTags.IsCharacter(go))
+        if (Tags.IsCharacter(go))
         {
             return go.GetComponent<Character>() is { } character ? (character._rigid, character.OnDeath) : null;
         }
 
-        if (go.CompareTag(HazardTags.Police))
+        if (go.CompareTag(Tags.Police))
         {
             return go.GetComponent<Police>() is { } police ? (police.GetComponent<Rigidbody2D>(), k => police.OnDeath(k)) : null;
         }
 
-        if (go.CompareTag(HazardTags.Girl))
+        if (go.CompareTag(Tags.Girl))
         {
             return go.GetComponent<TargetGirl>() is { } girl ? (girl._rigid, girl.OnDeath) : null;
         }

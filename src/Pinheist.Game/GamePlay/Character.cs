@@ -12,8 +12,8 @@ namespace Pinheist.Game;
 /// </summary>
 public sealed class Character : Behaviour
 {
-    public const string PlayerTag = "Player";
-    public const string BreakableBrickTag = "BreakableBrick";
+    public const string PlayerTag = Tags.Player;
+    public const string BreakableBrickTag = Tags.BreakableBrick;
 
     private const float TurnTime = 0.1f;
     private const float VictoryPauseMax = 1f;
@@ -346,7 +346,7 @@ public sealed class Character : Behaviour
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.GameObject.CompareTag("Ground"))
+        if (collision.GameObject.CompareTag(Tags.Ground))
         {
             isOnGound = true;
         }

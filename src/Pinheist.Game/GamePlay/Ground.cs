@@ -14,7 +14,7 @@ public sealed class Ground : Behaviour
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         var go = other.GameObject;
-        if (GameManager.Instance is not { currentGameState: GameState.PLAYING } || !HazardTags.IsCharacter(go))
+        if (GameManager.Instance is not { currentGameState: GameState.PLAYING } || !Tags.IsCharacter(go))
         {
             return;
         }

@@ -242,7 +242,7 @@ public sealed class Police : Behaviour
 
         var combat = InCombatLevel;
         var seen = other.GameObject;
-        if ((seen.CompareTag(CharacterTemplates.PlayerTag) || seen.CompareTag(CharacterTemplates.MateTag)) && seen.GetComponent<Character>() is { } c)
+        if (Tags.IsCharacter(seen) && seen.GetComponent<Character>() is { } c)
         {
             // Only a fresh sighting passes over the tied and the dead; a lasting one may still take them.
             if (begins && (!c.IsRescued || c.state == LivingObjectState.DEATH))

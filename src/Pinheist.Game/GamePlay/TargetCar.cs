@@ -38,7 +38,7 @@ public sealed class TargetCar : Behaviour
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         var go = other.GameObject;
-        if (go.CompareTag(CharacterTemplates.PlayerTag) || go.CompareTag(CharacterTemplates.MateTag))
+        if (Tags.IsCharacter(go))
         {
             Arrive(go.GetComponent<Character>());
         }

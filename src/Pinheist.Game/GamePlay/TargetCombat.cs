@@ -13,7 +13,7 @@ public sealed class TargetCombat : Behaviour
     {
         var go = other.GameObject;
         var level = LevelManager.Instance?.currentLevel;
-        if (go.CompareTag(CharacterTemplates.PlayerTag) || go.CompareTag(CharacterTemplates.MateTag))
+        if (Tags.IsCharacter(go))
         {
             if (go.GetComponent<Character>() is { } character)
             {

@@ -12,7 +12,7 @@ namespace Pinheist.Game;
 /// </summary>
 public sealed class TargetGirl : Behaviour
 {
-    public const string GirlTag = "Girl";
+    public const string GirlTag = Tags.Girl;
     public const string UntiedTrigger = "untied";
     public const string VictoryTrigger = "victory_{0}";
     public const string DeathTrigger = "death_{0}";

@@ -28,7 +28,7 @@ public sealed class TargetPower : Behaviour
     {
         var game = GameManager.Instance;
         var go = other.GameObject;
-        if (game?.currentGameState == GameState.STOP || !(go.CompareTag(CharacterTemplates.PlayerTag) || go.CompareTag(CharacterTemplates.MateTag)))
+        if (game?.currentGameState == GameState.STOP || !Tags.IsCharacter(go))
         {
             return;
         }

@@ -16,11 +16,11 @@ public sealed class ThornTrap : Behaviour
         }
 
         var go = other.GameObject;
-        if (HazardTags.IsCharacter(go))
+        if (Tags.IsCharacter(go))
         {
             go.GetComponent<Character>()?.OnDeath(0);
         }
-        else if (go.CompareTag(HazardTags.Police))
+        else if (go.CompareTag(Tags.Police))
         {
             go.GetComponent<Police>()?.OnDeath(0);
         }
