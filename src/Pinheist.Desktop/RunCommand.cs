@@ -85,7 +85,7 @@ internal static class RunCommand
             fromFile = loaded.Value;
             if (useSolution && fromFile is not null)
             {
-                script = [.. fromFile.Solution.Taps().Select(t => new ScriptStep(t.Target, t.Time, t.DragTo, t.DragSeconds))];
+                script = RunScript.Of(fromFile.Solution);
                 expect ??= fromFile.Solution.Expect.ToString();
             }
         }

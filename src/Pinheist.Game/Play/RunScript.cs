@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Pinheist.Game.Content;
 
 namespace Pinheist.Game.Play;
 
@@ -21,6 +22,10 @@ public sealed record ScriptStep(string Target, float At, Vector2? DragTo = null,
 public static class RunScript
 {
     private const string Expected = "expected 'tap ID@SECONDS' or 'drag ID@SECONDS to X,Y [over SECONDS]'";
+
+    /// <summary>The touches of a level's recorded solution, as a script.</summary>
+    public static IReadOnlyList<ScriptStep> Of(SolutionDefinition solution) =>
+        [.. solution.Taps().Select(t => new ScriptStep(t.Target, t.Time, t.DragTo, t.DragSeconds))];
 
     /// <summary>The steps, or the first fault as a message naming the step.</summary>
     public static (IReadOnlyList<ScriptStep> Steps, string? Fault) Parse(string? text)

@@ -70,7 +70,7 @@ public sealed class ShippedLevelTests
     {
         var level = LevelFile.Load(Path.Combine(AppContext.BaseDirectory, "content", "levels", $"level-{number:000}.json")).Value!;
         var steps = script is null
-            ? [.. level.Solution.Taps().Select(t => new ScriptStep(t.Target, t.Time, t.DragTo, t.DragSeconds))]
+            ? RunScript.Of(level.Solution)
             : RunScript.Parse(script).Steps;
         var run = LevelRun.Play(
             new RunOptions { Level = () => LevelBuilder.Register(level), Script = steps, Seconds = 15f },
