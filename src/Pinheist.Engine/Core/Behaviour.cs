@@ -129,6 +129,11 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>The game was paused (true) or resumed (false) by the platform; see <see cref="Application"/>.</summary>
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
     /// <summary>
     /// The overlay pass, once a frame after every late callback: draw with <see cref="GUI"/> here. What it
     /// draws lasts one frame.

@@ -42,6 +42,8 @@ public static class GameEngine
         GameRandom.ResetForEngine();
         DeviceClock.ResetForEngine();
         KeyValueStore.ResetForEngine();
+        MainThread.ResetForEngine();
+        Application.ResetForEngine();
         World.Current = new World();
         Action[] hooks;
         lock (ResetHooks)

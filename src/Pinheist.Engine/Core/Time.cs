@@ -62,7 +62,7 @@ public static class Time
     {
         var dt = float.IsFinite(unscaledDeltaTime) ? Math.Clamp(unscaledDeltaTime, 0f, MaximumDeltaTime) : 0f;
         UnscaledDeltaTime = dt;
-        _frameDeltaTime = dt * _timeScale;
+        _frameDeltaTime = Application.IsPaused ? 0f : dt * _timeScale;
         _unscaledTime += dt;
         _gameTime += _frameDeltaTime;
         FixedAccumulator += _frameDeltaTime;

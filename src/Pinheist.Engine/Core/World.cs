@@ -476,13 +476,14 @@ internal sealed class World
         return op;
     }
 
-    /// <summary>One frame: starts, fixed steps, input, updates, routines, systems, late updates, then the frame's end.</summary>
+    /// <summary>One frame: work handed over from other threads, starts, fixed steps, input, updates, routines, systems, late updates, then the frame's end.</summary>
     public void Step(float unscaledDeltaTime)
     {
         InFrame = true;
         try
         {
             Time.BeginFrame(unscaledDeltaTime);
+            MainThread.RunQueued();
             foreach (var s in _systems)
             {
                 CallSystem(s, static x => x.BeginFrame(), "BeginFrame");

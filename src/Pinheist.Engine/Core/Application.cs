@@ -1,0 +1,25 @@
+namespace Pinheist.Engine;
+
+/// <summary>
+/// Whether the game is covered by something of the platform's (an advert, another window) and so paused:
+/// game time stands still (no fixed steps, a frame time of zero, tweens and routines wait) while the
+/// unscaled clock runs on for whatever covers it. The time scale is left as the game set it.
+/// </summary>
+public static class Application
+{
+    public static bool IsPaused { get; private set; }
+
+    /// <summary>Pauses or resumes; each change reaches every started behaviour through <see cref="Behaviour.OnApplicationPause"/>.</summary>
+    public static void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        World.Current.ForEachStarted(b => b.OnApplicationPause(paused), nameof(Behaviour.OnApplicationPause));
+    }
+
+    internal static void ResetForEngine() => IsPaused = false;
+}

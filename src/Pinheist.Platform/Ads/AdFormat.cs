@@ -1,0 +1,8 @@
+namespace Pinheist.Platform.Ads;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    RewardedVideo,
+}
