@@ -15,6 +15,8 @@ public static class AdScreen
     /// <summary>Banners draw over the game's screens, under full-screen adverts.</summary>
     public const int BannerSortingOrder = 29000;
 
+    private const string PreviewNetwork = "Preview";
+
     private static readonly List<BannerAdvert> Banners = [];
     private static GameObject? _advertView;
     private static GameObject? _bannerView;
@@ -71,6 +73,22 @@ public static class AdScreen
             closed(a);
         }
     }
+
+    /// <summary>Shows a creative as a network would, for looking at the pictures; closing it just closes it.</summary>
+    public static FullScreenAdvert? Preview(AdFormat format, HouseAdvert creative, bool isTest = false) =>
+        format == AdFormat.Banner
+            ? throw new ArgumentException("A banner is previewed with PreviewBanner", nameof(format))
+            : Open(PreviewNetwork, format, creative, isTest, static _ => { }, static _ => { });
+
+    /// <summary>Shows a creative as a banner strip, for looking at it; hide it with <see cref="HidePreviewBanner"/>.</summary>
+    public static BannerAdvert PreviewBanner(HouseAdvert creative, bool isTest = false)
+    {
+        var banner = AddBanner(PreviewNetwork, creative, isTest);
+        SetVisible(banner, true);
+        return banner;
+    }
+
+    public static void HidePreviewBanner(BannerAdvert banner) => Destroy(banner);
 
     internal static BannerAdvert AddBanner(string network, HouseAdvert creative, bool isTest)
     {
