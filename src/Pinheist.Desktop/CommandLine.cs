@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Pinheist.Game.Play;
 using Pinheist.Game.Scenes;
+using Pinheist.Platform.Ads;
 
 namespace Pinheist.Desktop;
 
@@ -74,6 +75,41 @@ internal static class CommandLine
             }
         });
 
+        var adFill = new Option<double?>("--ad-fill")
+        {
+            Description = $"Share of advert loads the networks fill, from 0 (no adverts to give) to 1 (default {AdNetworkSettings.DefaultFillRate})",
+            HelpName = "RATE",
+        };
+        adFill.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<double?>() is { } rate && !(rate >= 0 && rate <= 1))
+            {
+                result.AddError($"--ad-fill takes a share from 0 to 1, not {rate}");
+            }
+        });
+        var adLatency = new Option<float?>("--ad-latency")
+        {
+            Description = $"Typical seconds an advert takes to load (default {AdNetworkSettings.DefaultLatencySeconds})",
+            HelpName = "SECONDS",
+        };
+        adLatency.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<float?>() is { } latency && !(latency >= 0 && float.IsFinite(latency)))
+            {
+                result.AddError($"--ad-latency takes zero or more seconds, not {latency}");
+            }
+        });
+        var adInstant = new Option<bool>("--ad-instant")
+        {
+            Description = "Load adverts at once and finish every advert shown as if watched to the end",
+        };
+        var adNetwork = new Option<string?>("--ad-network")
+        {
+            Description = "Serve adverts from this network from now on (stored, as the debug panel's switch is): first or second",
+            HelpName = "NAME",
+        };
+        adNetwork.AcceptOnlyFromAmong("first", "second");
+
         // For CI: tells whether a screenshot came out as a real picture, without a window.
         var checkPng = new Option<string?>("--check-png") { Hidden = true, HelpName = "FILE" };
 
@@ -103,6 +139,10 @@ internal static class CommandLine
             size,
             levelFile,
             script,
+            adFill,
+            adLatency,
+            adInstant,
+            adNetwork,
             checkPng,
         };
         root.Add(RunCommand.Create());
@@ -139,6 +179,14 @@ internal static class CommandLine
                 WindowSize = parsed.GetValue(size) is { } text ? WindowSize.Parse(text) : null,
                 LevelFile = parsed.GetValue(levelFile),
                 Script = parsed.GetValue(script) is { } steps ? RunScript.Parse(steps).Steps : null,
+                Adverts = new AdNetworkSettings
+                {
+                    FillRate = parsed.GetValue(adFill) ?? AdNetworkSettings.DefaultFillRate,
+                    LatencySeconds = parsed.GetValue(adLatency) ?? AdNetworkSettings.DefaultLatencySeconds,
+                    Serving = parsed.GetValue(adInstant) ? AdServing.Instant : AdServing.Live,
+                    Seed = parsed.GetValue(seed),
+                },
+                UseFirstAdNetwork = parsed.GetValue(adNetwork) is { } network ? network == "first" : null,
             };
             return mode == LaunchMode.Headless ? HeadlessRun.Run(options) : DesktopHost.Run(options);
         });

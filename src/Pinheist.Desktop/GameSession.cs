@@ -6,6 +6,7 @@ using Pinheist.Game.Scenes;
 using Pinheist.Game.Scenes.Gallery;
 using Pinheist.Game.Scenes.Poses;
 using Pinheist.Game.Scenes.Targets;
+using Pinheist.Platform.Ads;
 
 namespace Pinheist.Desktop;
 
@@ -76,6 +77,12 @@ internal sealed class GameSession : IDisposable
             GameRandom.Seed(seed);
         }
 
+        AdNetworks.Configure(options.Adverts);
+        if (options.UseFirstAdNetwork is { } first)
+        {
+            GameBase.UsingOnlyAdmob = first;
+        }
+
         SplashScene.Register();
         PlaceholderScene.Register();
         PhysicsDemoScene.Register();
@@ -108,7 +115,7 @@ internal sealed class GameSession : IDisposable
             config.debugLevel = LevelBuilder.Register(level);
         }
 
-        GamePlayScene.Register(config, content.CreateLevelLoopingConfig() ?? new LevelLoopingConfig());
+        GamePlayScene.Register(config, content.CreateLevelLoopingConfig() ?? new LevelLoopingConfig(), content.CreateAdConfig());
         if (options.Scripted)
         {
             var steps = options.Script ?? [];

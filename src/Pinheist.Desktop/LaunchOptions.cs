@@ -1,3 +1,5 @@
+using Pinheist.Platform.Ads;
+
 namespace Pinheist.Desktop;
 
 internal enum LaunchMode
@@ -27,6 +29,12 @@ internal sealed record LaunchOptions(
 
     /// <summary>Touches to play at once in the game-play scene; the mouse then has no say.</summary>
     public IReadOnlyList<Pinheist.Game.Play.ScriptStep>? Script { get; init; }
+
+    /// <summary>How the stand-in advert networks serve in this run.</summary>
+    public AdNetworkSettings Adverts { get; init; } = new();
+
+    /// <summary>Stores the choice of advert network before the game starts: true for the first, false for the second, null leaves it.</summary>
+    public bool? UseFirstAdNetwork { get; init; }
 
     /// <summary>Whether the game-play scene opens straight into play, driven by <see cref="Script"/>.</summary>
     public bool Scripted => LevelFile is not null || Script is not null;

@@ -16,12 +16,14 @@ public sealed class ContentLibrary
     public const string LevelsFolder = "levels";
     public const string GameConfigPath = "config/game.json";
     public const string LevelLoopingConfigPath = "config/level-looping.json";
+    public const string AdConfigPath = "config/ads.json";
 
     private readonly Dictionary<int, LevelDefinition> _levels;
     private readonly Dictionary<int, Template> _templates = [];
     private readonly List<ContentFault> _faults;
     private GameConfig? _gameConfig;
     private LevelLoopingConfig? _levelLooping;
+    private AdConfig? _adConfig;
 
     private ContentLibrary(string folder, Dictionary<int, LevelDefinition> levels, List<ContentFault> faults)
     {
@@ -90,6 +92,16 @@ public sealed class ContentLibrary
         shuffledLevels = [.. _levelLooping.shuffledLevels],
     };
 
+    /// <summary>The advert settings as a fresh asset, or null when the file is faulty (already logged).</summary>
+    public AdConfig? CreateAdConfig() => _adConfig is null ? null : new AdConfig
+    {
+        androidBannderId = _adConfig.androidBannderId,
+        androidInterstitialId = _adConfig.androidInterstitialId,
+        androidRewardedId = _adConfig.androidRewardedId,
+        testDeviceIds = [.. _adConfig.testDeviceIds],
+        androidAppKey = _adConfig.androidAppKey,
+    };
+
     /// <summary>Registers the level, character, car and effect templates again; an engine reset forgets every template.</summary>
     public void RegisterTemplates()
     {
@@ -108,6 +120,7 @@ public sealed class ContentLibrary
         var gameConfig = GameConfigFile.Load(Combine(GameConfigPath), GameConfigPath, id => _templates.GetValueOrDefault(id));
         _gameConfig = Accept(gameConfig, "Config", _faults);
         _levelLooping = Accept(LevelLoopingConfigFile.Load(Combine(LevelLoopingConfigPath), LevelLoopingConfigPath), "Config", _faults);
+        _adConfig = Accept(AdConfigFile.Load(Combine(AdConfigPath), AdConfigPath), "Config", _faults);
         if (_levelLooping is { } order)
         {
             WarnOfMissingLevels(order);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pinheist.Engine;
 using Pinheist.Game.Scenes;
+using Pinheist.Platform.Ads;
 
 namespace Pinheist.Game.Play;
 
@@ -83,6 +84,8 @@ public static class LevelRun
                 GameBase.CurrentLevel = number;
             }
 
+            // Adverts come and go at once, so a run that reaches one is not held up by it and replays exactly.
+            AdNetworks.Configure(new AdNetworkSettings { Serving = AdServing.Instant, Seed = options.Seed });
             GamePlayScene.Register(config, looping);
             SceneManager.LoadScene(GamePlayScene.Name);
             host.RunUntil(() => LevelManager.Instance?.currentLevel is not null, PrepareFrames);

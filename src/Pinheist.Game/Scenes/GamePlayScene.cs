@@ -29,17 +29,17 @@ public static class GamePlayScene
     private const float EarthTop = -6f;
 
     /// <summary>Registers the scene with the configuration it is built with; the level templates are registered apart.</summary>
-    public static void Register(GameConfig config, LevelLoopingConfig looping) =>
-        SceneManager.Register(Name, _ => Build(config, looping));
+    public static void Register(GameConfig config, LevelLoopingConfig looping, AdConfig? ads = null) =>
+        SceneManager.Register(Name, _ => Build(config, looping, ads ?? AdConfig.TestIdentities()));
 
     // In steps, so that a loading screen has progress to show: the world, the screens, then the managers.
-    private static IEnumerable<float> Build(GameConfig config, LevelLoopingConfig looping)
+    private static IEnumerable<float> Build(GameConfig config, LevelLoopingConfig looping, AdConfig ads)
     {
         var group = BuildWorld();
         yield return 0.3f;
         var ui = GamePlayUi.Build();
         yield return 0.7f;
-        BuildSystem(config, looping, group, ui);
+        BuildAdverts(BuildSystem(config, looping, group, ui), ads);
     }
 
     private static GameObject BuildWorld()
@@ -52,9 +52,22 @@ public static class GamePlayScene
         return group;
     }
 
-    private static void BuildSystem(GameConfig config, LevelLoopingConfig looping, GameObject group, GamePlayUi ui)
+    // After the game flow controller, which the first network's adapter asks whether this is a debug build.
+    private static void BuildAdverts(GameObject system, AdConfig ads)
     {
+        system.AddComponent<AdManager>();
+        system.AddComponent<AdmobManager>(a =>
+        {
+            a.androidBannderId = ads.androidBannderId;
+            a.androidInterstitialId = ads.androidInterstitialId;
+            a.androidRewardedId = ads.androidRewardedId;
+            a.testDeviceIds = [.. ads.testDeviceIds];
+        });
+        system.AddComponent<IronSourceManager>(i => i.androidAppKey = ads.androidAppKey);
+    }
 
+    private static GameObject BuildSystem(GameConfig config, LevelLoopingConfig looping, GameObject group, GamePlayUi ui)
+    {
         var system = new GameObject(GameManager.SystemObjectName);
         system.AddComponent<GameManager>(g =>
         {
@@ -91,5 +104,6 @@ public static class GamePlayScene
             f.fxSmoke = EffectTemplates.SmokeTemplate;
             f.fxPoliceHit = EffectTemplates.PoliceHitTemplate;
         });
+        return system;
     }
 }

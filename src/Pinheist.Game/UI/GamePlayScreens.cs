@@ -59,10 +59,20 @@ public static class GamePlayScreens
     {
         var popup = PopupLayout.Root<PopupEndGame>($"Popup End Game {type}", canvas, PopupLayout.Dim, p => p.type = type);
         var won = type == EndGameType.WIN;
-        var card = PopupLayout.Card(popup.Transform, new Vector2(940f, 780f));
+        var card = PopupLayout.Card(popup.Transform, new Vector2(940f, won ? 780f : 940f));
         popup.titleText = PopupLayout.Title(card, PopupEndGame.TitleFor(type), won ? PopupLayout.Gold : PopupLayout.Red, size: 100f);
-        UiParts.Picture(UiParts.Rect("Coin", card.Transform, UiParts.Centre, new Vector2(0f, 40f), new Vector2(200f, 200f)), Color.White, Pictures.Coin).RaycastTarget = false;
-        PopupLayout.Button(card.Transform, PopupEndGame.ActionFor(type), won ? ButtonColor.Green : ButtonColor.Orange, new Vector2(0f, -230f), new Vector2(560f, 180f), 84f, popup.Continue);
+        if (won)
+        {
+            UiParts.Picture(UiParts.Rect("Coin", card.Transform, UiParts.Centre, new Vector2(0f, 40f), new Vector2(200f, 200f)), Color.White, Pictures.Coin).RaycastTarget = false;
+            PopupLayout.Button(card.Transform, PopupEndGame.ActionFor(type), ButtonColor.Green, new Vector2(0f, -230f), new Vector2(560f, 180f), 84f, popup.Continue);
+            return popup;
+        }
+
+        // A loss offers a way past the level for a video, above the plain retry.
+        var video = WidgetParts.VideoButton(card.Transform, "Video", "Skip level", ButtonColor.Green, new Vector2(620f, 180f), new Vector2(0f, 10f), captionSize: 72f, onClick: popup.OnClickBtnVideo);
+        popup.btnVideo = video.GameObject;
+        popup.videoBtnToUpdateState = video;
+        PopupLayout.Button(card.Transform, PopupEndGame.ActionFor(type), ButtonColor.Orange, new Vector2(0f, -250f), new Vector2(480f, 150f), 72f, popup.Continue);
         return popup;
     }
 

@@ -37,15 +37,18 @@ public abstract class AdNetwork
     }
 
     /// <summary>Asks for an advert; <paramref name="done"/> hears whether one came, on the thread that ticks the engine.</summary>
-    protected PendingLoad Load(AdFormat format, Action<bool> done)
+    protected PendingLoad Load(AdFormat format, Action<bool> done, float extraDelay = 0f)
     {
         var settings = AdNetworks.Settings;
-        var latency = settings.Serving == AdServing.Instant ? 0f : settings.LatencySeconds * (0.5f + (float)_random.NextDouble());
+        var latency = settings.Serving == AdServing.Instant ? 0f : extraDelay + (settings.LatencySeconds * (0.5f + (float)_random.NextDouble()));
         var filled = _random.NextDouble() < settings.FillRate;
         var load = new PendingLoad(format, latency, filled, done);
         _pending.Add(load);
         return load;
     }
+
+    /// <summary>A draw from the network's own generator: which of two events comes first, say.</summary>
+    protected bool Chance(double probability) => _random.NextDouble() < probability;
 
     /// <summary>The creative for the next advert served: they take turns, so players see them all.</summary>
     protected HouseAdvert NextCreative() => HouseAdverts.Pick(_served++);
