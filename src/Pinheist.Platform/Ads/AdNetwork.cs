@@ -32,8 +32,6 @@ public abstract class AdNetwork
         {
             Finish(load, filled);
         }
-
-        AfterTick();
     }
 
     /// <summary>Asks for an advert; <paramref name="done"/> hears whether one came, on the thread that ticks the engine.</summary>
@@ -52,11 +50,6 @@ public abstract class AdNetwork
 
     /// <summary>The creative for the next advert served: they take turns, so players see them all.</summary>
     protected HouseAdvert NextCreative() => HouseAdverts.Pick(_served++);
-
-    /// <summary>Runs after the loads due in a tick have been answered.</summary>
-    protected virtual void AfterTick()
-    {
-    }
 
     protected internal virtual void Reset()
     {
@@ -80,8 +73,6 @@ public abstract class AdNetwork
                 }
             }
         }
-
-        AfterTick();
     }
 
     private void Finish(PendingLoad load, bool filled)

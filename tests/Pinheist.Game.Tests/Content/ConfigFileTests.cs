@@ -83,6 +83,23 @@ public sealed class ConfigFileTests
         Assert.Equal([1, 5, 5, 3, 4], new[] { 1, 5, 6, 7, 8 }.Select(config.LevelIdFor));
     }
 
+    [Fact]
+    public void The_shipped_advert_settings_are_read_whole_and_a_wrong_kind_of_value_is_a_fault()
+    {
+        var shipped = AdConfigFile.Load(Path.Combine(ContentLibrary.DefaultFolder, ContentLibrary.AdConfigPath));
+        var ads = Assert.IsType<AdConfig>(shipped.Value);
+        Assert.True(Platform.Ads.Mobile.MobileAds.IsValidUnitId(ads.androidRewardedId));
+        Assert.True(Platform.Ads.Source.AdSource.IsValidAppKey(ads.androidAppKey));
+        Assert.Equal(2, ads.testDeviceIds.Count(Platform.Ads.Mobile.MobileAds.IsValidTestDeviceId));
+
+        const string AdsFile = "config/ads.json";
+        var faulty = AdConfigFile.Parse("""{ "version": 1, "androidBannderId": 7, "androidInterstitialId": "i", "androidRewardedId": "r", "testDeviceIds": "A1", "androidAppKey": "k" }""", AdsFile);
+        Assert.Null(faulty.Value);
+        Assert.Equal(
+            [$"{AdsFile}: androidBannderId: expected a text in quotes", $"{AdsFile}: testDeviceIds: expected a list of test-device ids [\"0123...\", ...]"],
+            faulty.Faults.Select(f => f.ToString()));
+    }
+
     private static string Game(string properties) => $$"""{ "version": 1, "WinningMoneyMultipleAfterWatchVideo": 5, {{properties}} }""";
 
     private static string Loop(string properties) => $$"""{ "version": 1, {{properties}} }""";

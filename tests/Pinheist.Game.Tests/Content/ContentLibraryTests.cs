@@ -127,7 +127,7 @@ public sealed class ContentLibraryTests
 
         Assert.Empty(library.Levels);
         Assert.StartsWith("No level files: the folder ", log.Errors.First(), StringComparison.Ordinal);
-        Assert.Equal(3, log.Errors.Count());
+        Assert.Equal(4, log.Errors.Count());
         Assert.True(Templates.Contains("MainCharacter_1"));
     }
 

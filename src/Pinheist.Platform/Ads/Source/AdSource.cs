@@ -255,8 +255,6 @@ public static partial class AdSource
             }
         }
 
-        protected override void AfterTick() => _delivery?.WaitUntilDelivered();
-
         protected internal override void Reset()
         {
             base.Reset();

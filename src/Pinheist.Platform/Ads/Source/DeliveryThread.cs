@@ -4,9 +4,9 @@ using Pinheist.Engine;
 namespace Pinheist.Platform.Ads.Source;
 
 /// <summary>
-/// The second network's own thread, on which every one of its events is raised. The network waits at the
-/// end of each of its ticks until the events raised so far have been delivered, so that a run with a fixed
-/// frame time hears them on the same frame every time.
+/// The second network's own thread, on which every one of its events is raised. Raising waits until the
+/// event has been delivered, so that whatever its handlers hand to the main thread is queued before the
+/// next frame, and a run with a fixed frame time hears every event on the same frame every time.
 /// </summary>
 internal sealed class DeliveryThread
 {
@@ -24,6 +24,17 @@ internal sealed class DeliveryThread
 
     public void Raise(Action raise)
     {
+        Enqueue(raise);
+
+        // A handler that makes the network raise again must not wait for itself.
+        if (Environment.CurrentManagedThreadId != _thread.ManagedThreadId)
+        {
+            WaitUntilDelivered();
+        }
+    }
+
+    private void Enqueue(Action raise)
+    {
         Interlocked.Increment(ref _outstanding);
         _queue.Add(() =>
         {
@@ -39,7 +50,7 @@ internal sealed class DeliveryThread
     }
 
     /// <summary>Returns once everything raised before the call has been delivered.</summary>
-    public void WaitUntilDelivered()
+    private void WaitUntilDelivered()
     {
         if (Volatile.Read(ref _outstanding) == 0)
         {
