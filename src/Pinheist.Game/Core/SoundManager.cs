@@ -57,4 +57,22 @@ public sealed class SoundManager : Manager<SoundManager>
     public void StopSoundFx() => fxAudioSource?.Stop();
 
     public void StopBackgroundSound() => musicSource?.Stop();
+
+    /// <summary>Whatever covers the game (an advert) has the screen and the speakers: the music waits for it.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (musicSource == null)
+        {
+            return;
+        }
+
+        if (paused && musicSource.IsPlaying)
+        {
+            musicSource.Pause();
+        }
+        else if (!paused && musicSource.IsPaused)
+        {
+            musicSource.UnPause();
+        }
+    }
 }

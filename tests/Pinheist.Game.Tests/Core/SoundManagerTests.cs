@@ -84,6 +84,23 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Equal(0f, _music.Time);
     }
 
+    [Fact]
+    public void The_music_waits_while_something_covers_the_game_and_goes_on_from_where_it_was()
+    {
+        _sounds.PlayBackgroundSound(SoundType.BG_SOUND_DEFAULT);
+        _host.RunFrames(10);
+        Application.SetPaused(true);
+        var at = _music.Time;
+        _host.RunFrames(50);
+        Assert.True(_music.IsPaused);
+        Assert.Equal(at, _music.Time);
+
+        Application.SetPaused(false);
+        _host.RunFrames(5);
+        Assert.True(_music.IsPlaying);
+        Assert.True(_music.Time > at);
+    }
+
     [Theory]
     [InlineData(17)]
     [InlineData(-1)]
