@@ -18,6 +18,9 @@ public abstract class AdNetwork
         Name = name;
         _salt = salt;
         _random = NewRandom();
+
+        // Known from the start, so that settings given before the first load still reseed and a reset still clears it.
+        AdNetworks.Attach(this);
     }
 
     public string Name { get; }

@@ -97,10 +97,10 @@ public static partial class MobileAds
         RequestConfiguration = new RequestConfiguration();
     }
 
-    [GeneratedRegex(@"^ma-app-pub-[0-9]{16}/[0-9]{10}$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"^ma-app-pub-[0-9]{16}/[0-9]{10}\z", RegexOptions.CultureInvariant)]
     private static partial Regex UnitId();
 
-    [GeneratedRegex(@"^[0-9A-F]{32}$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"^[0-9A-F]{32}\z", RegexOptions.CultureInvariant)]
     private static partial Regex DeviceId();
 
     internal sealed class Server() : AdNetwork(NetworkName, 1)

@@ -21,6 +21,7 @@ public static partial class AdSource
 
     private static readonly Server Serving = new();
     private static DeliveryThread? _delivery;
+    private static int _resets;
 
     static AdSource() => GameEngine.AddResetHook(AdSourceEvents.Clear);
 
@@ -43,8 +44,7 @@ public static partial class AdSource
     public static void Init(string appKey, params string[] adUnits)
     {
         ArgumentNullException.ThrowIfNull(adUnits);
-        _delivery ??= new DeliveryThread();
-        AdNetworks.Attach(Serving);
+        Wake();
         if (!IsValidAppKey(appKey))
         {
             // The key is not repeated in the log: it identifies the app's account.
@@ -58,6 +58,7 @@ public static partial class AdSource
     public static void LoadBanner(AdSourceBannerSize size, AdSourceBannerPosition position)
     {
         ArgumentNullException.ThrowIfNull(size);
+        Wake();
         Serving.LoadBanner();
     }
 
@@ -70,7 +71,11 @@ public static partial class AdSource
     /// <summary>The strip on screen, once a banner has loaded.</summary>
     public static BannerAdvert? Banner => Serving.Banner;
 
-    public static void LoadInterstitial() => Serving.LoadInterstitial();
+    public static void LoadInterstitial()
+    {
+        Wake();
+        Serving.LoadInterstitial();
+    }
 
     public static bool IsInterstitialReady() => Serving.InterstitialReady;
 
@@ -94,9 +99,27 @@ public static partial class AdSource
     /// <summary>The app tells the network when it goes to the background and comes back.</summary>
     public static void OnApplicationPause(bool paused) => Serving.Paused = paused;
 
-    internal static void Raise(Action raise) => _delivery!.Raise(raise);
+    /// <summary>Queues an event; one still on its way when the engine is reset is dropped, as the old engine's handlers are.</summary>
+    internal static void Raise(Action raise)
+    {
+        var resets = Volatile.Read(ref _resets);
+        _delivery!.Raise(() =>
+        {
+            if (resets == Volatile.Read(ref _resets))
+            {
+                raise();
+            }
+        });
+    }
 
-    [GeneratedRegex("^[0-9a-z]{8,12}$", RegexOptions.CultureInvariant)]
+    // A load asked for before initialisation is still answered on the delivery thread, within the frame.
+    private static void Wake()
+    {
+        _delivery ??= new DeliveryThread();
+        AdNetworks.Attach(Serving);
+    }
+
+    [GeneratedRegex(@"^[0-9a-z]{8,12}\z", RegexOptions.CultureInvariant)]
     private static partial Regex AppKey();
 
     private sealed class Server() : AdNetwork(NetworkName, 2)
@@ -257,6 +280,7 @@ public static partial class AdSource
 
         protected internal override void Reset()
         {
+            Interlocked.Increment(ref _resets);
             base.Reset();
             _units.Clear();
             _bannerLoad = _interstitialLoad = _rewardedLoad = null;
