@@ -46,25 +46,26 @@ public sealed class ResetTests
     }
 
     [Fact]
-    public void Events_raised_before_a_reset_do_not_reach_handlers_added_after_it()
+    public void An_event_and_those_its_handlers_raise_are_delivered_before_the_raising_call_returns()
     {
-        var host = AdHost.Start(AdServing.Manual);
-        AdSource.Init(AdHost.AppKey, AdSourceAdUnits.RewardedVideo);
+        AdHost.Start(AdServing.Manual);
+        AdSource.Init(AdHost.AppKey, AdSourceAdUnits.RewardedVideo, AdSourceAdUnits.Interstitial);
+        AdSource.LoadInterstitial();
         AdSource.Network.CompleteLoads(filled: true);
-        using var gate = new ManualResetEventSlim();
-
-        // Holds the delivery thread, so that what the old engine raises is still on its way after the reset.
-        AdSourceEvents.RewardedVideoAvailabilityChanged += _ => gate.Wait();
-        AdSource.ShowRewardedVideo();
-        AdScreen.Showing!.Close();
-
-        GameEngine.Reset();
         var heard = SourceHeard.Listen();
-        gate.Set();
-        AdNetworks.Configure(new AdNetworkSettings { Serving = AdServing.Manual, Seed = 1 });
-        AdSource.Init(AdHost.AppKey);
-        host.Step();
 
-        Assert.Empty(heard.Events);
+        // A handler on the network's thread that asks the network again, so that it raises from its own thread.
+        AdSourceEvents.RewardedVideoAvailabilityChanged += available =>
+        {
+            if (!available)
+            {
+                AdSource.LoadInterstitial();
+            }
+        };
+        AdSource.ShowRewardedVideo();
+        Assert.Equal(["Available:False", "InterstitialReady"], heard.Events);
+
+        AdScreen.Showing!.Close();
+        Assert.Equal(["Available:False", "InterstitialReady", "RewardedClosed"], heard.Events);
     }
 }

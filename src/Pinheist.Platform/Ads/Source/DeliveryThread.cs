@@ -5,12 +5,14 @@ namespace Pinheist.Platform.Ads.Source;
 
 /// <summary>
 /// The second network's own thread, on which every one of its events is raised. Raising waits until the
-/// event has been delivered, so that whatever its handlers hand to the main thread is queued before the
-/// next frame, and a run with a fixed frame time hears every event on the same frame every time.
+/// event, and any its handlers raise in turn, has been delivered, so that whatever the handlers hand to
+/// the main thread is queued before the next frame, and a run with a fixed frame time hears every event
+/// on the same frame every time.
 /// </summary>
 internal sealed class DeliveryThread
 {
     private readonly BlockingCollection<Action> _queue = [];
+    private readonly object _gate = new();
     private readonly Thread _thread;
     private int _outstanding;
 
@@ -24,42 +26,26 @@ internal sealed class DeliveryThread
 
     public void Raise(Action raise)
     {
-        Enqueue(raise);
+        lock (_gate)
+        {
+            _outstanding++;
+        }
+
+        _queue.Add(raise);
 
         // A handler that makes the network raise again must not wait for itself.
-        if (Environment.CurrentManagedThreadId != _thread.ManagedThreadId)
-        {
-            WaitUntilDelivered();
-        }
-    }
-
-    private void Enqueue(Action raise)
-    {
-        Interlocked.Increment(ref _outstanding);
-        _queue.Add(() =>
-        {
-            try
-            {
-                raise();
-            }
-            finally
-            {
-                Interlocked.Decrement(ref _outstanding);
-            }
-        });
-    }
-
-    /// <summary>Returns once everything raised before the call has been delivered.</summary>
-    private void WaitUntilDelivered()
-    {
-        if (Volatile.Read(ref _outstanding) == 0)
+        if (Environment.CurrentManagedThreadId == _thread.ManagedThreadId)
         {
             return;
         }
 
-        using var delivered = new ManualResetEventSlim();
-        _queue.Add(delivered.Set);
-        delivered.Wait();
+        lock (_gate)
+        {
+            while (_outstanding > 0)
+            {
+                Monitor.Wait(_gate);
+            }
+        }
     }
 
     private void Run()
@@ -73,6 +59,16 @@ internal sealed class DeliveryThread
             catch (Exception ex)
             {
                 Log.Error($"{AdSource.NetworkName}: an event handler threw {ex}");
+            }
+            finally
+            {
+                lock (_gate)
+                {
+                    if (--_outstanding == 0)
+                    {
+                        Monitor.PulseAll(_gate);
+                    }
+                }
             }
         }
     }
