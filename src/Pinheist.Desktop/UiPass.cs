@@ -72,6 +72,10 @@ internal sealed class UiPass
         }
 
         SetClip(null, frame.CanvasScale, height);
+
+        // Culling applies when the batch is drawn, not when shapes join it: a radial fill's fan, wound the
+        // other way, would vanish if the batch were still waiting when culling comes back on.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         DrawOverlay(frame.Overlay);
     }

@@ -31,7 +31,19 @@ public static class AdNetworks
         }
     }
 
-    /// <summary>Makes sure the frame tick runs in the current engine.</summary>
+    /// <summary>
+    /// Makes sure the frame tick runs in the current engine, so that adverts shown with
+    /// <see cref="AdScreen.Preview"/> play and their pictures stay in the window even with no network in use.
+    /// </summary>
+    public static void AttachScreen()
+    {
+        if (GameEngine.GetSystem<AdNetworkSystem>() is null)
+        {
+            GameEngine.AddSystem(new AdNetworkSystem());
+        }
+    }
+
+    /// <summary>Makes sure the frame tick runs in the current engine and reaches <paramref name="network"/>.</summary>
     internal static void Attach(AdNetwork network)
     {
         if (!Networks.Contains(network))
@@ -39,10 +51,7 @@ public static class AdNetworks
             Networks.Add(network);
         }
 
-        if (GameEngine.GetSystem<AdNetworkSystem>() is null)
-        {
-            GameEngine.AddSystem(new AdNetworkSystem());
-        }
+        AttachScreen();
     }
 
     internal static void Tick(float realSeconds)
