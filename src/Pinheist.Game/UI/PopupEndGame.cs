@@ -49,6 +49,9 @@ public sealed class PopupEndGame : PopupBase
             return;
         }
 
+        // A video closed early leaves the handler waiting for the next reward; a second tap must not add it
+        // again, or one watched video would skip two levels.
+        ads.adsRewardCallback -= EndGameLoseRewardCallback;
         ads.adsRewardCallback += EndGameLoseRewardCallback;
         ads.ShowVideo();
     }

@@ -76,6 +76,23 @@ public sealed class EndGameAdvertTests : IDisposable
         Assert.False(button.GetComponent<Button>()!.Interactable);
     }
 
+    [Fact]
+    public void A_video_closed_early_then_one_watched_skips_one_level()
+    {
+        GameBase.CurrentLevel = 3;
+        var popup = EndLevel(EndGameType.LOSE);
+        popup.OnClickBtnVideo();
+        AdScreen.Showing!.Close();
+        Platform.Ads.Mobile.MobileAds.Network.CompleteLoads(true);
+
+        popup.OnClickBtnVideo();
+        AdScreen.Showing!.WatchToEnd();
+        AdScreen.Showing.Close();
+        _host.RunFor(2f);
+        Assert.Equal(4, GameBase.CurrentLevel);
+        Assert.Single(_log.Messages, m => m == "ALO FROM EndGameLoseRewardCallback");
+    }
+
     // Plays the scene to the end of a level and its popup, with every advert loaded.
     private PopupEndGame EndLevel(EndGameType type)
     {
