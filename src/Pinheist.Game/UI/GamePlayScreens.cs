@@ -13,7 +13,8 @@ public static class GamePlayScreens
         var logo = UiParts.Heading(UiParts.Rect("Logo", home.Transform, UiParts.Top, new Vector2(0f, -TopBar.Height - 150f), new Vector2(1000f, 220f)), "Pinheist", 170f, PopupLayout.Gold);
         logo.OutlineWidth = 12f;
 
-        var card = PopupLayout.Card(home.Transform, new Vector2(940f, 700f), y: -520f);
+        // Clear of the advert banner along the bottom of the screen.
+        var card = PopupLayout.Card(home.Transform, new Vector2(940f, 700f), y: -440f);
         home.levelText = PopupLayout.Title(card, "Level 1", PopupLayout.Ink, size: 96f);
         home.levelText.OutlineColor = Color.Clear;
         home.levelText.ShadowColor = Color.Clear;
