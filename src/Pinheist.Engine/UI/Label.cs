@@ -30,6 +30,19 @@ public sealed class Label : Graphic
 
     public Label() => RaycastTarget = false;
 
+    /// <summary>Puts a label on <paramref name="rect"/>'s object.</summary>
+    public static Label On(RectTransform rect, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        return rect.GameObject.AddComponent<Label>(l =>
+        {
+            l.Text = text;
+            l.FontSize = size;
+            l.Color = color;
+            l.Alignment = alignment;
+        });
+    }
+
     /// <summary>Where a blinking caret shows this frame, as a character index into the first line; -1 for none. Set by the field that edits this label.</summary>
     public int CaretIndex { get; internal set; } = -1;
 

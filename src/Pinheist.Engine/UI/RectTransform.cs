@@ -14,6 +14,21 @@ public sealed class RectTransform : Behaviour
 {
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>A new control pinned at <paramref name="anchor"/> of its parent (its pivot there too), offset and sized in reference pixels.</summary>
+    public static RectTransform Pinned(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
+        new GameObject(name, parent).AddComponent<RectTransform>(r =>
+        {
+            r.AnchorMin = anchor;
+            r.AnchorMax = anchor;
+            r.Pivot = anchor;
+            r.SizeDelta = size;
+            r.AnchoredPosition = position;
+        });
+
+    /// <summary>A new control that fills its parent, inset by margins (left, bottom, right, top).</summary>
+    public static RectTransform Filling(string name, Transform parent, Vector4 margins = default) =>
+        new GameObject(name, parent).AddComponent<RectTransform>(r => r.Stretch(margins));
+
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
 
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);

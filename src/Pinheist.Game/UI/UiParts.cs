@@ -13,25 +13,12 @@ public static class UiParts
     public static readonly Vector2 TopRight = new(1f, 1f);
 
     /// <summary>A rectangle pinned at <paramref name="anchor"/> of its parent (its pivot there too), offset and sized in reference pixels.</summary>
-    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name, parent);
-        return go.AddComponent<RectTransform>(r =>
-        {
-            r.AnchorMin = anchor;
-            r.AnchorMax = anchor;
-            r.Pivot = anchor;
-            r.SizeDelta = size;
-            r.AnchoredPosition = position;
-        });
-    }
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
+        RectTransform.Pinned(name, parent, anchor, position, size);
 
     /// <summary>A rectangle that fills its parent, inset by margins (left, bottom, right, top).</summary>
-    public static RectTransform Fill(string name, Transform parent, Vector4 margins = default)
-    {
-        var go = new GameObject(name, parent);
-        return go.AddComponent<RectTransform>(r => r.Stretch(margins));
-    }
+    public static RectTransform Fill(string name, Transform parent, Vector4 margins = default) =>
+        RectTransform.Filling(name, parent, margins);
 
     public static Image Picture(RectTransform rect, Color color, Sprite? sprite = null, float cornerRadius = 0f) =>
         rect.GameObject.AddComponent<Image>(i =>
@@ -42,13 +29,7 @@ public static class UiParts
         });
 
     public static Label Text(RectTransform rect, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
-        rect.GameObject.AddComponent<Label>(l =>
-        {
-            l.Text = text;
-            l.FontSize = size;
-            l.Color = color;
-            l.Alignment = alignment;
-        });
+        Label.On(rect, text, size, color, alignment);
 
     /// <summary>Big bold text with a dark outline and a drop shadow, readable over anything.</summary>
     public static Label Heading(RectTransform rect, string text, float size, Color color)

@@ -18,14 +18,7 @@ internal static class AdParts
 
     /// <summary>A rectangle pinned at <paramref name="anchor"/> of its parent, its pivot there too.</summary>
     public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
-        new GameObject(name, parent).AddComponent<RectTransform>(r =>
-        {
-            r.AnchorMin = anchor;
-            r.AnchorMax = anchor;
-            r.Pivot = anchor;
-            r.SizeDelta = size;
-            r.AnchoredPosition = position;
-        });
+        RectTransform.Pinned(name, parent, anchor, position, size);
 
     /// <summary>A rectangle centred <paramref name="position"/> away from its parent's centre, turning and scaling about its middle.</summary>
     public static RectTransform Centred(string name, Transform parent, Vector2 position, Vector2 size) =>
@@ -33,7 +26,7 @@ internal static class AdParts
 
     /// <summary>A rectangle that fills its parent, inset by margins (left, bottom, right, top).</summary>
     public static RectTransform Fill(string name, Transform parent, Vector4 margins = default) =>
-        new GameObject(name, parent).AddComponent<RectTransform>(r => r.Stretch(margins));
+        RectTransform.Filling(name, parent, margins);
 
     /// <summary>A plain rounded colour, or a sprite; decoration, which the pointer passes through.</summary>
     public static Image Paint(RectTransform rect, Color color, float cornerRadius = 0f, Sprite? sprite = null) =>
@@ -46,13 +39,7 @@ internal static class AdParts
         });
 
     public static Label Text(RectTransform rect, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
-        rect.GameObject.AddComponent<Label>(l =>
-        {
-            l.Text = text;
-            l.FontSize = size;
-            l.Color = color;
-            l.Alignment = alignment;
-        });
+        Label.On(rect, text, size, color, alignment);
 
     /// <summary>Big white text ringed in a dark shade of <paramref name="ink"/> and dropped on a soft shadow, readable over any picture.</summary>
     public static Label Heading(RectTransform rect, string text, float size, Color ink)
