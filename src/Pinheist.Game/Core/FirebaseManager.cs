@@ -18,6 +18,10 @@ public sealed class FirebaseManager : Behaviour
 
     public static void LogEventLevelFailed(int levelId, string mapName) => Send("level_failed", LevelParameters(levelId, mapName));
 
+    public static void LogEventLevelSkipped(int levelId, string mapName) => Send("level_skipped", LevelParameters(levelId, mapName));
+
+    public static void LogEventOnClickx5Reward() => Send("on_click_x5_reward", []);
+
     // The level set, in order: the standard level-name parameter with the number, the standard level
     // parameter with the level object's name, and both together.
     private static List<KeyValuePair<string, object>> LevelParameters(int levelId, string mapName) =>

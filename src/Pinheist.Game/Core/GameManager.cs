@@ -92,5 +92,6 @@ public sealed class GameManager : Manager<GameManager>
     }
 
 
-    private static string LevelName() => LevelManager.Instance?.currentLevel is { } level ? level.GameObject.Name : string.Empty;
+    /// <summary>The current level's object name, which analytics report as the map.</summary>
+    public static string LevelName() => LevelManager.Instance?.currentLevel is { } level ? level.GameObject.Name : string.Empty;
 }

@@ -1,29 +1,54 @@
+using System.Numerics;
 using Pinheist.Engine;
+using Pinheist.Game.Humanoid;
 using Pinheist.Game.Widgets;
 
 namespace Pinheist.Game.UI;
 
 /// <summary>
-/// The end of a level, won or lost. Continue asks for an interstitial and, whether one shows or not, goes
-/// through the fade to the next try. On a loss a rewarded video skips the lost level instead.
+/// The end of a level, won or lost, with the player's character cheering or mourning over it. A win
+/// credits its coins as soon as the popup is up and offers a video for a multiple of them; a loss offers
+/// a video that skips the level. Continue asks for an interstitial and, whether one shows or not, fades
+/// straight into the next try: the next level after a win, the same one after a loss.
 /// </summary>
 public sealed class PopupEndGame : PopupBase
 {
     /// <summary>The pause after a reward before the game moves on, so the advert's close has settled.</summary>
     public const float RewardSettleTime = 0.1f;
 
+    /// <summary>When the first of the models shown before is destroyed, and how much later each next one goes.</summary>
+    public const float OldModelLifetime = 0.5f;
+    public const float OldModelStagger = 0.25f;
+
+    public const string LoseTrigger = "lose";
+    public const string VictoryTrigger = HumanoidAnimations.Victory;
+
     public EndGameType type;
     public Label? titleText;
-    public GameObject? btnVideo;
     public CustomButton? videoBtnToUpdateState;
+    public GameObject? btnVideo;
+    public Animator? modelAnimator;
+    public TextCounter? addingCoinsText;
+    public TextCounter? multipleAddingCoinsText;
+    public GameObject? modelOnTopTfs;
 
+    private int _addingCoins;
     private bool _continuing;
+
+    /// <summary>Coins this showing credited: the draw on a win (times the multiplier once its video was watched), 0 on a loss.</summary>
+    public int AddingCoins => _addingCoins;
 
     public static string TitleFor(EndGameType type) => type == EndGameType.WIN ? "Level complete!" : "Level failed";
 
     public static string ActionFor(EndGameType type) => type == EndGameType.WIN ? "Continue" : "Retry";
 
-    public void Continue()
+    /// <summary>
+    /// The coins a win brings: a whole number from <paramref name="min"/> up to <paramref name="max"/> (excluded),
+    /// cut down to a multiple of ten. A pair with no room between them gives the minimum, so it stays content's to fix.
+    /// </summary>
+    public static int DrawWinningCoins(int min, int max) => GameRandom.Range(min, max) / 10 * 10;
+
+    public void OnClickBtnContinue()
     {
         if (_continuing)
         {
@@ -41,20 +66,48 @@ public sealed class PopupEndGame : PopupBase
         ads.ShowInter();
     }
 
-    /// <summary>The video offer: on a loss, a watched video skips the level.</summary>
+    /// <summary>The video offer: a multiple of the coins on a win, a skip of the level on a loss.</summary>
     public void OnClickBtnVideo()
     {
-        if (type != EndGameType.LOSE || AdManager.Instance is not { } ads)
+        if (AdManager.Instance is not { } ads)
         {
             return;
         }
 
         // A video closed early leaves the handler waiting for the next reward; a second tap must not add it
-        // again, or one watched video would skip two levels.
-        ads.adsRewardCallback -= EndGameLoseRewardCallback;
-        ads.adsRewardCallback += EndGameLoseRewardCallback;
+        // again, or one watched video would pay or skip twice.
+        if (type == EndGameType.WIN)
+        {
+            ads.adsRewardCallback -= EndGameWinRewardCallback;
+            ads.adsRewardCallback += EndGameWinRewardCallback;
+        }
+        else
+        {
+            FirebaseManager.LogEventLevelSkipped(GameBase.CurrentLevel, GameManager.LevelName());
+            ads.adsRewardCallback -= EndGameLoseRewardCallback;
+            ads.adsRewardCallback += EndGameLoseRewardCallback;
+        }
+
         ads.ShowVideo();
     }
+
+    public void EndGameWinRewardCallback() => DOVirtual.DelayedCall(RewardSettleTime, () =>
+    {
+        var multiple = GameManager.Instance?.gameConfig?.WinningMoneyMultipleAfterWatchVideo ?? 1;
+        _addingCoins *= multiple - 1;
+        btnVideo?.SetActive(false);
+
+        // No interstitial straight after a rewarded video.
+        _continuing = true;
+        EndGameInterCallback();
+        if (AdManager.Instance is { } ads)
+        {
+            ads.adsRewardCallback -= EndGameWinRewardCallback;
+        }
+
+        UiManager.Instance?.OnUpdateTotalCoin(_addingCoins);
+        FirebaseManager.LogEventOnClickx5Reward();
+    });
 
     public void EndGameLoseRewardCallback()
     {
@@ -72,7 +125,7 @@ public sealed class PopupEndGame : PopupBase
         });
     }
 
-    /// <summary>Covers the screen, reloads the level (the next one after a win) and starts it once uncovered.</summary>
+    /// <summary>Covers the screen, prepares the level (the next one after a win) behind it and starts it once uncovered.</summary>
     public void EndGameInterCallback()
     {
         if (AdManager.Instance is { } ads)
@@ -80,17 +133,12 @@ public sealed class PopupEndGame : PopupBase
             ads.adsInterCallback -= EndGameInterCallback;
         }
 
-        if (Fading.Instance == null)
-        {
-            return;
-        }
-
         if (type == EndGameType.WIN)
         {
             GameBase.CurrentLevel++;
         }
 
-        Fading.Instance.FadingIn(null, () => GameManager.Instance?.StartGame());
+        Fading.Instance?.FadingIn(null, () => GameManager.Instance?.StartGame());
     }
 
     public void UpdateVideoBtn()
@@ -99,6 +147,61 @@ public sealed class PopupEndGame : PopupBase
         {
             videoBtnToUpdateState.UpdateContent(ads.AdRewardIsLoaded, true);
         }
+    }
+
+    /// <summary>
+    /// Puts the selected skin's character over the popup, without its bat and on the UI layer. The models
+    /// of earlier showings are hidden at once and destroyed a little later, one after another.
+    /// </summary>
+    public void UpdateModelOnTop()
+    {
+        if (modelOnTopTfs == null)
+        {
+            return;
+        }
+
+        var skin = GameBase.SelectingSkin;
+        var holder = modelOnTopTfs.Transform;
+        for (var i = 0; i < holder.ChildCount; i++)
+        {
+            var old = holder.GetChild(i).GameObject;
+            old.SetActive(false);
+            EngineObject.Destroy(old, OldModelLifetime + (OldModelStagger * i));
+        }
+
+        if (Templates.Load(LevelManager.TemplateName(LevelManager.MainCharacterTemplateName, skin)) is not { } template)
+        {
+            Log.Warning($"No character of skin {skin} to show over the end of the level");
+            modelAnimator = null;
+            return;
+        }
+
+        // Built under an inactive workshop, so that the character itself never wakes: only its model is kept.
+        var workshop = new GameObject("Model Workshop");
+        workshop.SetActive(false);
+        var character = EngineObject.Instantiate(template, workshop.Transform);
+        character.GetComponent<Character>()?.baseballBat?.SetActive(false);
+        var model = character.GetComponentInChildren<Animator>(includeInactive: true)?.GameObject;
+        if (model is null)
+        {
+            EngineObject.DestroyImmediate(workshop);
+            modelAnimator = null;
+            return;
+        }
+
+        model.Transform.SetParent(holder, worldPositionStays: false);
+        EngineObject.DestroyImmediate(workshop);
+        model.Transform.LocalScale = Vector3.One;
+        model.Transform.LocalPosition = Vector3.Zero;
+        model.Transform.LocalRotation = Quaternion.Identity;
+        var ui = LayerMask.NameToLayer("UI");
+        foreach (var part in model.GetComponentsInChildren<Transform>(includeInactive: true))
+        {
+            part.GameObject.Layer = ui;
+        }
+
+        modelAnimator = model.GetComponent<Animator>();
+        model.SetActive(true);
     }
 
     protected override void OnShowing()
@@ -113,7 +216,40 @@ public sealed class PopupEndGame : PopupBase
         if (AdManager.Instance is { } ads)
         {
             ads.CountEndGameScreen();
-            ads.updateVideoBtns += UpdateVideoBtn;
+        }
+
+        _addingCoins = 0;
+        if (type == EndGameType.WIN)
+        {
+            var config = GameManager.Instance?.gameConfig;
+            _addingCoins = config is null ? 0 : DrawWinningCoins(config.WinningMoneyMin, config.WinningMoneyMax);
+            addingCoinsText?.Initialize(_addingCoins);
+            multipleAddingCoinsText?.Initialize(0);
+        }
+
+        if (AdManager.Instance is { } again)
+        {
+            again.updateVideoBtns += UpdateVideoBtn;
+        }
+
+        UpdateModelOnTop();
+    }
+
+    protected override void OnShown()
+    {
+        SoundManager.Instance?.PlayBackgroundSound(SoundType.BG_SOUND_DEFAULT);
+        UiManager.Instance?.OnUpdateTotalCoin(_addingCoins);
+        if (type == EndGameType.LOSE)
+        {
+            modelAnimator?.SetTrigger(LoseTrigger);
+            SoundManager.Instance?.PlayFxSound(SoundType.LOSE);
+        }
+        else if (type == EndGameType.WIN)
+        {
+            var multiple = GameManager.Instance?.gameConfig?.WinningMoneyMultipleAfterWatchVideo ?? 1;
+            multipleAddingCoinsText?.Increase(_addingCoins * multiple);
+            modelAnimator?.SetTrigger(VictoryTrigger);
+            SoundManager.Instance?.PlayFxSound(SoundType.WIN);
         }
     }
 

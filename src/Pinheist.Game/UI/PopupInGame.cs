@@ -1,18 +1,88 @@
 using System.Globalization;
 using Pinheist.Engine;
+using Pinheist.Game.Widgets;
 
 namespace Pinheist.Game.UI;
 
-/// <summary>The overlay while a level is played; it leaves the level open to touches.</summary>
+/// <summary>
+/// The overlay while a level is played, open to touches on the level: its number, back and restart (both
+/// prepare the same level again and come home), and a skip of the level for a rewarded video.
+/// </summary>
 public sealed class PopupInGame : PopupBase
 {
     public Label? levelText;
+    public CustomButton? videoBtnToUpdateState;
+
+    /// <summary>Only while playing: the level stops and is prepared again behind the fade.</summary>
+    public void OnClickBtnBack()
+    {
+        if (GameManager.Instance is not { } game || game.currentGameState != GameState.PLAYING)
+        {
+            return;
+        }
+
+        game.currentGameState = GameState.STOP;
+        Fading.Instance?.FadingIn(null, null);
+    }
+
+    /// <summary>In any state: the same level is prepared again behind the fade.</summary>
+    public void OnClickBtnRestart() => Fading.Instance?.FadingIn(null, null);
+
+    /// <summary>Wins the level at once; the debug panel's shortcut.</summary>
+    public void OnClickBtnEndGame() => GameManager.Instance?.EndGame(EndGameType.WIN, false);
+
+    /// <summary>While playing, a watched video skips the level; the level keeps running behind the video.</summary>
+    public void OnClickBtnSkip()
+    {
+        if (GameManager.Instance is not { currentGameState: GameState.PLAYING } || AdManager.Instance is not { } ads)
+        {
+            return;
+        }
+
+        FirebaseManager.LogEventLevelSkipped(GameBase.CurrentLevel, GameManager.LevelName());
+
+        // A video closed early leaves this handler waiting; a second tap must not add it twice.
+        ads.adsRewardCallback -= OnRewardCallback;
+        ads.adsRewardCallback += OnRewardCallback;
+        ads.ShowVideo();
+    }
+
+    public void OnRewardCallback()
+    {
+        GameBase.CurrentLevel++;
+        Fading.Instance?.FadingIn(null, null);
+        if (AdManager.Instance is { } ads)
+        {
+            ads.adsRewardCallback -= OnRewardCallback;
+        }
+    }
+
+    public void UpdateVideoBtn()
+    {
+        if (videoBtnToUpdateState != null && AdManager.Instance is { } ads)
+        {
+            videoBtnToUpdateState.UpdateContent(ads.AdRewardIsLoaded, true);
+        }
+    }
 
     protected override void OnShowing()
     {
+        if (AdManager.Instance is { } ads)
+        {
+            ads.updateVideoBtns += UpdateVideoBtn;
+        }
+
         if (levelText != null)
         {
             levelText.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}", GameBase.CurrentLevel);
+        }
+    }
+
+    protected override void OnHiding()
+    {
+        if (AdManager.Instance is { } ads)
+        {
+            ads.updateVideoBtns -= UpdateVideoBtn;
         }
     }
 }
