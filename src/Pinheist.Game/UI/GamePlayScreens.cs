@@ -18,7 +18,7 @@ public static class GamePlayScreens
         home.levelText = PopupLayout.Title(card, "Level 1", PopupLayout.Ink, size: 96f);
         home.levelText.OutlineColor = Color.Clear;
         home.levelText.ShadowColor = Color.Clear;
-        PopupLayout.Button(card.Transform, "PLAY", ButtonColor.Green, new Vector2(0f, 20f), new Vector2(620f, 200f), 110f, PopupHome.Play);
+        PopupLayout.Button(card.Transform, "PLAY", ButtonColor.Green, new Vector2(0f, 20f), new Vector2(620f, 200f), 110f, home.OnClickBtnPlay);
 
         // The ways out of home: each hides it and opens its screen, whose back button comes home again.
         (string Caption, ButtonColor Color, Func<PopupBase?> Target)[] row =
@@ -65,7 +65,7 @@ public static class GamePlayScreens
         if (won)
         {
             UiParts.Picture(UiParts.Rect("Coin", card.Transform, UiParts.Centre, new Vector2(0f, 40f), new Vector2(200f, 200f)), Color.White, Pictures.Coin).RaycastTarget = false;
-            PopupLayout.Button(card.Transform, PopupEndGame.ActionFor(type), ButtonColor.Green, new Vector2(0f, -230f), new Vector2(560f, 180f), 84f, popup.Continue);
+            PopupLayout.Button(card.Transform, PopupEndGame.ActionFor(type), ButtonColor.Green, new Vector2(0f, -230f), new Vector2(560f, 180f), 84f, popup.OnClickBtnContinue);
             return popup;
         }
 
@@ -73,7 +73,7 @@ public static class GamePlayScreens
         var video = WidgetParts.VideoButton(card.Transform, "Video", "Skip level", ButtonColor.Green, new Vector2(620f, 180f), new Vector2(0f, 10f), captionSize: 72f, onClick: popup.OnClickBtnVideo);
         popup.btnVideo = video.GameObject;
         popup.videoBtnToUpdateState = video;
-        PopupLayout.Button(card.Transform, PopupEndGame.ActionFor(type), ButtonColor.Orange, new Vector2(0f, -250f), new Vector2(480f, 150f), 72f, popup.Continue);
+        PopupLayout.Button(card.Transform, PopupEndGame.ActionFor(type), ButtonColor.Orange, new Vector2(0f, -250f), new Vector2(480f, 150f), 72f, popup.OnClickBtnContinue);
         return popup;
     }
 

@@ -32,8 +32,8 @@ public sealed class EndGameAdvertTests : IDisposable
         Assert.Equal(1, AdManager.Instance!.waitingLevelCounToShowInterstitial);
         AdManager.Instance.waitingLevelCounToShowInterstitial = 2;
 
-        popup.Continue();
-        popup.Continue();
+        popup.OnClickBtnContinue();
+        popup.OnClickBtnContinue();
         var advert = Assert.IsType<FullScreenAdvert>(AdScreen.Showing);
         Assert.Equal(AdFormat.Interstitial, advert.Format);
         _host.RunFor(1f);

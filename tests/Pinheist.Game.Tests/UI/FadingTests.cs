@@ -73,7 +73,7 @@ public sealed class FadingTests : IDisposable
         GameFixture.RegisterLevel(2);
         var popup = GamePlayScreens.EndGame(_fading.Transform.Parent!, type);
 
-        popup.Continue();
+        popup.OnClickBtnContinue();
         _game.Host.RunFor(0.3f);
         Assert.Equal(GameState.PREPARE, GameFixture.Game.currentGameState);
         _game.Host.RunFor(0.4f);
