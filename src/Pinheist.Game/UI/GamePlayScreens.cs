@@ -1,48 +1,49 @@
 using System.Numerics;
 using Pinheist.Engine;
 using Pinheist.Game.Art;
+using Pinheist.Game.Widgets;
 
 namespace Pinheist.Game.UI;
 
-/// <summary>The layouts of the popups a level passes through: home, the in-level overlay and its ends.</summary>
+/// <summary>
+/// The layouts of the popups a level passes through: home, the in-level overlay and its two ends. Every
+/// button's object is named after what it does ("Play", "Back", "Restart", "Skip", "Video", "Continue",
+/// "Retry", ...), which is how scripted runs press them. The bottom of the screen is left to the advert banner.
+/// </summary>
 public static class GamePlayScreens
 {
+    /// <summary>The strip along the bottom that the advert banner takes.</summary>
+    public const float BannerSpace = 150f;
+
+    /// <summary>Reference pixels per world unit of the character standing over an end-game card.</summary>
+    public const float ModelOnTopScale = 290f;
+
+    private const float SideButtonSize = 168f;
+    private const float SideStep = 230f;
+
     public static PopupHome Home(Transform canvas)
     {
         var home = PopupLayout.Root<PopupHome>("Popup Home", canvas);
-        var logo = UiParts.Heading(UiParts.Rect("Logo", home.Transform, UiParts.Top, new Vector2(0f, -TopBar.Height - 150f), new Vector2(1000f, 220f)), "Pinheist", 170f, PopupLayout.Gold);
+        var logo = UiParts.Heading(UiParts.Rect("Logo", home.Transform, UiParts.Top, new Vector2(0f, -TopBar.Height - 130f), new Vector2(1000f, 220f)), "Pinheist", 170f, PopupLayout.Gold);
         logo.OutlineWidth = 12f;
+        UiParts.Caption(UiParts.Rect("Tagline", home.Transform, UiParts.Top, new Vector2(0f, -TopBar.Height - 330f), new Vector2(900f, 70f)), "Pull the pins. Grab the loot.", 50f);
 
-        // Clear of the advert banner along the bottom of the screen.
-        var card = PopupLayout.Card(home.Transform, new Vector2(940f, 700f), y: -440f);
-        home.levelText = PopupLayout.Title(card, "Level 1", PopupLayout.Ink, size: 96f);
-        home.levelText.OutlineColor = Color.Clear;
-        home.levelText.ShadowColor = Color.Clear;
-        PopupLayout.Button(card.Transform, "PLAY", ButtonColor.Green, new Vector2(0f, 20f), new Vector2(620f, 200f), 110f, home.OnClickBtnPlay);
+        // The ways out of home down both sides, clear of the level in the middle.
+        var top = -TopBar.Height - 380f;
+        SideButton(home.Transform, "Skins", ButtonColor.Orange, Pictures.IconShirt, UiParts.TopLeft, new Vector2(40f, top), home.OnClickBtnSkinShop);
+        SideButton(home.Transform, "Spin", ButtonColor.Orange, Pictures.IconWheel, UiParts.TopLeft, new Vector2(40f, top - SideStep), home.OnClickBtnLuckySpin);
+        SideButton(home.Transform, "Daily", ButtonColor.Blue, Pictures.IconCalendar, UiParts.TopLeft, new Vector2(40f, top - (2f * SideStep)), home.OnClickBtnDailyReward);
+        SideButton(home.Transform, "Shop", ButtonColor.Blue, Pictures.IconShop, UiParts.TopRight, new Vector2(-40f, top), home.OnClickBtnCashShop);
+        SideButton(home.Transform, "City", ButtonColor.Green, Pictures.IconCity, UiParts.TopRight, new Vector2(-40f, top - SideStep), home.OnClickBtnCity);
+        home.btnDebug = SideButton(home.Transform, "Debug", ButtonColor.White, Pictures.IconBug, UiParts.TopRight, new Vector2(-40f, top - (2f * SideStep)), home.OnClickBtnDebug, PopupLayout.Ink).GameObject;
 
-        // The ways out of home: each hides it and opens its screen, whose back button comes home again.
-        (string Caption, ButtonColor Color, Func<PopupBase?> Target)[] row =
-        [
-            ("Skins", ButtonColor.Orange, () => UiManager.Instance?.popupSkinShop),
-            ("Spin", ButtonColor.Orange, () => UiManager.Instance?.popupLuckySpin),
-            ("Daily", ButtonColor.Blue, () => UiManager.Instance?.popupDailyReward),
-            ("Shop", ButtonColor.Blue, () => UiManager.Instance?.popupCashShop),
-        ];
-        for (var i = 0; i < row.Length; i++)
-        {
-            var target = row[i].Target;
-            PopupLayout.Button(card.Transform, row[i].Caption, row[i].Color, new Vector2(-315f + (i * 210f), -215f), new Vector2(196f, 120f), 46f, () => Open(home, target()));
-        }
+        var settings = IconButton(home.Transform, "Settings", ButtonColor.Blue, Pictures.IconGear, new Vector2(130f, 124f), UiParts.TopRight, new Vector2(-30f, -TopBar.Height - 20f), home.OnClickBtnSetting);
+        settings.GetComponent<RectTransform>()!.Pivot = UiParts.TopRight;
 
-        var settings = PopupLayout.Button(home.Transform, string.Empty, ButtonColor.Blue, Vector2.Zero, new Vector2(130f, 120f), 40f, () => Open(home, UiManager.Instance?.popupSetting));
-        var rect = settings.GetComponent<RectTransform>()!;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = UiParts.TopRight;
-        rect.AnchoredPosition = new Vector2(-30f, -TopBar.Height - 20f);
-        for (var i = 0; i < 3; i++)
-        {
-            UiParts.Picture(UiParts.Rect("Bar", settings.Transform, UiParts.Centre, new Vector2(0f, 26f - (i * 24f)), new Vector2(62f, 12f)), Color.White, cornerRadius: 6f).RaycastTarget = false;
-        }
-
+        // The level and the way into it sit low, on the ground under the level, which stays in view above.
+        home.levelText = UiParts.Heading(UiParts.Rect("Level", home.Transform, UiParts.Bottom, new Vector2(0f, BannerSpace + 215f), new Vector2(700f, 110f)), "Level 1", 84f, Color.White);
+        WidgetParts.Button(home.Transform, "Play", "PLAY", ButtonColor.Green, new Vector2(580f, 190f), new Vector2(0f, BannerSpace + 30f), UiParts.Bottom, captionSize: 110f, onClick: home.OnClickBtnPlay);
+        home.cityPlaceholder = CityPlaceholder(canvas);
         return home;
     }
 
@@ -53,6 +54,15 @@ public static class GamePlayScreens
         var pill = UiParts.Rect("Level", root.Transform, UiParts.Top, new Vector2(0f, -TopBar.Height - 24f), new Vector2(420f, 110f));
         UiParts.Picture(pill, new Color(0f, 0f, 0f, 0.35f), cornerRadius: 55f).RaycastTarget = false;
         popup.levelText = UiParts.Heading(UiParts.Fill("Text", pill.Transform), "Level 1", 76f, Color.White);
+
+        var back = IconButton(root.Transform, "Back", ButtonColor.Blue, Pictures.IconHome, new Vector2(140f, 132f), UiParts.TopLeft, new Vector2(30f, -TopBar.Height - 14f), popup.OnClickBtnBack);
+        back.GetComponent<RectTransform>()!.Pivot = UiParts.TopLeft;
+        var restart = IconButton(root.Transform, "Restart", ButtonColor.Orange, Pictures.IconRestart, new Vector2(140f, 132f), UiParts.TopRight, new Vector2(-30f, -TopBar.Height - 14f), popup.OnClickBtnRestart);
+        restart.GetComponent<RectTransform>()!.Pivot = UiParts.TopRight;
+
+        var skip = WidgetParts.VideoButton(root.Transform, "Skip", "Skip", ButtonColor.Green, new Vector2(300f, 132f), new Vector2(-30f, -TopBar.Height - 170f), UiParts.TopRight, captionSize: 58f, onClick: popup.OnClickBtnSkip);
+        skip.GetComponent<RectTransform>()!.Pivot = UiParts.TopRight;
+        popup.videoBtnToUpdateState = skip;
         return popup;
     }
 
@@ -60,31 +70,103 @@ public static class GamePlayScreens
     {
         var popup = PopupLayout.Root<PopupEndGame>($"Popup End Game {type}", canvas, PopupLayout.Dim, p => p.type = type);
         var won = type == EndGameType.WIN;
-        var card = PopupLayout.Card(popup.Transform, new Vector2(940f, won ? 780f : 940f));
+        var card = PopupLayout.Card(popup.Transform, new Vector2(920f, won ? 820f : 760f), y: -300f);
+        ModelOnTop(popup, card, won);
         popup.titleText = PopupLayout.Title(card, PopupEndGame.TitleFor(type), won ? PopupLayout.Gold : PopupLayout.Red, size: 100f);
         if (won)
         {
-            UiParts.Picture(UiParts.Rect("Coin", card.Transform, UiParts.Centre, new Vector2(0f, 40f), new Vector2(200f, 200f)), Color.White, Pictures.Coin).RaycastTarget = false;
-            PopupLayout.Button(card.Transform, PopupEndGame.ActionFor(type), ButtonColor.Green, new Vector2(0f, -230f), new Vector2(560f, 180f), 84f, popup.OnClickBtnContinue);
-            return popup;
+            WinContent(popup, card);
+        }
+        else
+        {
+            LoseContent(popup, card);
         }
 
-        // A loss offers a way past the level for a video, above the plain retry.
-        var video = WidgetParts.VideoButton(card.Transform, "Video", "Skip level", ButtonColor.Green, new Vector2(620f, 180f), new Vector2(0f, 10f), captionSize: 72f, onClick: popup.OnClickBtnVideo);
-        popup.btnVideo = video.GameObject;
-        popup.videoBtnToUpdateState = video;
-        PopupLayout.Button(card.Transform, PopupEndGame.ActionFor(type), ButtonColor.Orange, new Vector2(0f, -250f), new Vector2(480f, 150f), 72f, popup.OnClickBtnContinue);
         return popup;
     }
 
-    private static void Open(PopupHome home, PopupBase? target)
+    private static void WinContent(PopupEndGame popup, RectTransform card)
     {
-        if (target == null)
+        // The coins won, big, counting in as the popup comes up.
+        var row = UiParts.Rect("Coins Won", card.Transform, UiParts.Centre, new Vector2(0f, 150f), new Vector2(520f, 130f));
+        UiParts.Picture(UiParts.Rect("Coin", row.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(120f, 120f)), Color.White, Pictures.Coin).RaycastTarget = false;
+        var won = UiParts.Heading(UiParts.Rect("Amount", row.Transform, new Vector2(0f, 0.5f), new Vector2(180f, 0f), new Vector2(320f, 130f)), "+0", 100f, PopupLayout.Gold);
+        won.Alignment = TextAnchor.MiddleLeft;
+        won.Wrap = false;
+        popup.addingCoinsText = won.GameObject.AddComponent<TextCounter>(c =>
         {
-            return;
-        }
+            c.text = won;
+            c.prefix = "+";
+        });
 
-        home.Hide();
-        target.Show();
+        // The offer: the same coins times the multiplier, for a video.
+        var video = WidgetParts.VideoButton(card.Transform, "Video", string.Empty, ButtonColor.Green, new Vector2(680f, 180f), new Vector2(0f, -20f), captionSize: 64f, onClick: popup.OnClickBtnVideo);
+        var offer = UiParts.Rect("Offer", video.Transform, UiParts.Centre, new Vector2(60f, 8f), new Vector2(440f, 120f));
+        UiParts.Caption(UiParts.Rect("Times", offer.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(150f, 110f)), "×5", 72f).Alignment = TextAnchor.MiddleLeft;
+        UiParts.Picture(UiParts.Rect("Coin", offer.Transform, new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(84f, 84f)), Color.White, Pictures.Coin).RaycastTarget = false;
+        var total = UiParts.Caption(UiParts.Rect("Total", offer.Transform, new Vector2(0f, 0.5f), new Vector2(250f, 0f), new Vector2(200f, 110f)), "0", 72f);
+        total.Alignment = TextAnchor.MiddleLeft;
+        total.Wrap = false;
+        popup.multipleAddingCoinsText = total.GameObject.AddComponent<TextCounter>(c =>
+        {
+            c.text = total;
+            c.duration = 0.8f;
+        });
+        popup.btnVideo = video.GameObject;
+        popup.videoBtnToUpdateState = video;
+
+        PopupLayout.Button(card.Transform, PopupEndGame.ActionFor(EndGameType.WIN), ButtonColor.Orange, new Vector2(0f, -250f), new Vector2(460f, 150f), 72f, popup.OnClickBtnContinue);
     }
+
+    private static void LoseContent(PopupEndGame popup, RectTransform card)
+    {
+        PopupLayout.Line(card, "Hint", "So close! Try again, or skip it.", -170f, 50f);
+
+        // A loss offers a way past the level for a video, above the plain retry.
+        var video = WidgetParts.VideoButton(card.Transform, "Video", "Skip level", ButtonColor.Green, new Vector2(620f, 180f), new Vector2(0f, -20f), captionSize: 72f, onClick: popup.OnClickBtnVideo);
+        popup.btnVideo = video.GameObject;
+        popup.videoBtnToUpdateState = video;
+        PopupLayout.Button(card.Transform, PopupEndGame.ActionFor(EndGameType.LOSE), ButtonColor.Orange, new Vector2(0f, -230f), new Vector2(460f, 150f), 72f, popup.OnClickBtnContinue);
+    }
+
+    // The player's character stands on the card's top edge, facing the player, in a soft glow on a win.
+    private static void ModelOnTop(PopupEndGame popup, RectTransform card, bool won)
+    {
+        var stage = UiParts.Rect("Stage", popup.Transform, UiParts.Centre, new Vector2(0f, card.AnchoredPosition.Y + (card.SizeDelta.Y / 2f) - 30f), new Vector2(10f, 10f));
+        var glow = UiParts.Rect("Glow", stage.Transform, UiParts.Centre, new Vector2(0f, 300f), new Vector2(900f, 900f));
+        UiParts.Picture(glow, won ? new Color(1f, 0.85f, 0.3f, 0.55f) : new Color(0.45f, 0.55f, 0.8f, 0.35f), Pictures.Shadow).RaycastTarget = false;
+        var holder = new GameObject("Model On Top", stage.Transform);
+        holder.Transform.LocalScale = new Vector3(ModelOnTopScale);
+        holder.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        popup.modelOnTopTfs = holder;
+    }
+
+    /// <summary>A round-cornered button with a glyph on its face and its name under it.</summary>
+    private static CustomButton SideButton(Transform parent, string name, ButtonColor color, Sprite icon, Vector2 anchor, Vector2 position, Action onClick, Color? tint = null)
+    {
+        var button = IconButton(parent, name, color, icon, new Vector2(SideButtonSize, SideButtonSize - 8f), anchor, position, onClick, tint);
+        var rect = button.GetComponent<RectTransform>()!;
+        rect.Pivot = anchor;
+        UiParts.Heading(UiParts.Rect("Name", rect.Transform, UiParts.Bottom, new Vector2(0f, -50f), new Vector2(240f, 60f)), name, 44f, Color.White);
+        return button;
+    }
+
+    private static CustomButton IconButton(Transform parent, string name, ButtonColor color, Sprite icon, Vector2 size, Vector2 anchor, Vector2 position, Action onClick, Color? tint = null)
+    {
+        var button = WidgetParts.Button(parent, name, string.Empty, color, size, position, anchor, onClick: onClick);
+        var glyph = UiParts.Picture(UiParts.Rect("Icon", button.Transform, UiParts.Centre, new Vector2(0f, size.Y * 0.04f), new Vector2(size.Y * 0.6f, size.Y * 0.6f)), tint ?? Color.White, icon);
+        glyph.RaycastTarget = false;
+        return button;
+    }
+
+    // The city is its own scene in a later build; until then its button opens this and comes home again.
+    private static PopupBase CityPlaceholder(Transform canvas)
+    {
+        var popup = PopupLayout.Root<PlaceholderScreen>("Popup City", canvas, PopupLayout.Dim);
+        var card = PopupLayout.Screen(popup, "City", PopupLayout.Gold);
+        PopupLayout.Line(card, "Soon", "Your city is being built. Come back soon!", -260f, 50f);
+        return popup;
+    }
+
+    private sealed class PlaceholderScreen : PopupBase;
 }

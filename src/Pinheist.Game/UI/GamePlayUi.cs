@@ -56,6 +56,7 @@ public sealed class GamePlayUi
         ui.SkinShop = Screen<PopupSkinShop>(ui.Canvas, "Popup Skin Shop", "Skins", Color.White);
         ui.Debug = Screen<PopupDebug>(ui.Canvas, "Popup Debug", "Debug", Color.White, backToHome: false);
         ui.Coins = TopBar.Build(ui.Canvas);
+        ui.Home.btnCoinShop = TopBar.CoinShopButton(ui.Canvas, ui.Home.OnClickBtnCashShop);
         ui.Fade = BuildFade(ui.Canvas);
         return ui;
     }

@@ -31,4 +31,13 @@ public static class TopBar
         label.Wrap = false;
         return amount.GameObject.AddComponent<TextCounter>(c => c.text = label);
     }
+
+    /// <summary>The green "+" at the end of the coin counter that opens the coin shop; home shows and hides it.</summary>
+    public static GameObject CoinShopButton(Transform canvas, Action onClick)
+    {
+        var button = WidgetParts.Button(canvas, "Coin Shop", string.Empty, ButtonColor.Green, new Vector2(100f, 96f), new Vector2(400f, -(Height - 96f) / 2f), UiParts.TopLeft, onClick: onClick);
+        button.GetComponent<RectTransform>()!.Pivot = UiParts.TopLeft;
+        UiParts.Picture(UiParts.Rect("Plus", button.Transform, UiParts.Centre, new Vector2(0f, 4f), new Vector2(56f, 56f)), Color.White, Pictures.IconPlus).RaycastTarget = false;
+        return button.GameObject;
+    }
 }
