@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Pinheist.Engine;
 using Pinheist.Game;
 using Pinheist.Game.Content;
 using Pinheist.Game.Play;
@@ -22,6 +23,11 @@ internal static class RunCommand
         var expect = new Option<string?>("--expect") { Description = "Exit with status 1 unless the run ends this way", HelpName = "WIN|LOSE|NONE" };
         expect.AcceptOnlyFromAmong("WIN", "LOSE", "NONE");
         var content = new Option<string?>("--content") { Hidden = true, HelpName = "DIR" };
+        var fromHome = new Option<bool>("--from-home")
+        {
+            Description = "Start at the home screen and play on through the popups, level after level, until --seconds of real time; the script presses buttons by name (\"press Play@1\") and touches the current level",
+        };
+        var dataDirectory = new Option<string?>("--data-dir") { Description = "With --from-home: keep progress in this folder, as the game does", HelpName = "DIR" };
 
         seconds.Validators.Add(result =>
         {
@@ -31,10 +37,21 @@ internal static class RunCommand
             }
         });
 
-        var command = new Command("run", "Play a level headless and print what happens, one JSON line per event") { level, file, script, solution, seconds, seed, expect, content };
+        var command = new Command("run", "Play a level headless and print what happens, one JSON line per event") { level, file, script, solution, seconds, seed, expect, content, fromHome, dataDirectory };
         command.Validators.Add(result =>
         {
-            if ((result.GetValue(level) is null) == (result.GetValue(file) is null))
+            if (result.GetValue(fromHome))
+            {
+                if (result.GetValue(file) is not null || result.GetValue(solution))
+                {
+                    result.AddError("--from-home plays the game's own levels: give no --file or --solution");
+                }
+            }
+            else if (result.GetValue(dataDirectory) is not null)
+            {
+                result.AddError("--data-dir keeps the progress of a run --from-home");
+            }
+            else if ((result.GetValue(level) is null) == (result.GetValue(file) is null))
             {
                 result.AddError("run needs one of --level N or --file PATH");
             }
@@ -54,7 +71,9 @@ internal static class RunCommand
                 result.AddError(fault);
             }
         });
-        command.SetAction(parsed => Run(
+        command.SetAction(parsed => parsed.GetValue(fromHome)
+            ? RunFromHome(parsed.GetValue(level), RunScript.Parse(parsed.GetValue(script)).Steps, parsed.GetValue(seconds), parsed.GetValue(seed), parsed.GetValue(expect), parsed.GetValue(content), parsed.GetValue(dataDirectory))
+            : Run(
             parsed.GetValue(level),
             parsed.GetValue(file),
             RunScript.Parse(parsed.GetValue(script)).Steps,
@@ -64,6 +83,42 @@ internal static class RunCommand
             parsed.GetValue(expect),
             parsed.GetValue(content)));
         return command;
+    }
+
+    private static int RunFromHome(int? number, IReadOnlyList<ScriptStep> script, float seconds, int seed, string? expect, string? contentFolder, string? dataDirectory)
+    {
+        SqliteKeyValueStore? store = null;
+        if (dataDirectory is not null)
+        {
+            try
+            {
+                store = SqliteKeyValueStore.Open(Engine.DataFolder.Resolve(dataDirectory));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+            {
+                Console.Error.WriteLine($"pinheist: cannot use the data folder: {ex.Message}");
+                return 1;
+            }
+        }
+
+        try
+        {
+            var options = new RoadOptions { LevelNumber = number, Script = script, Seconds = seconds, Seed = seed, Store = store is null ? null : () => store };
+            var result = RoadRun.Play(
+                options,
+                () =>
+                {
+                    var library = ContentLibrary.Load(contentFolder);
+                    library.RegisterTemplates();
+                    return (library.CreateGameConfig() ?? new GameConfig(), library.CreateLevelLoopingConfig() ?? new LevelLoopingConfig(), library.CreateAdConfig());
+                },
+                e => Console.WriteLine(e.ToJson()));
+            return expect is null || expect == result.Result ? 0 : 1;
+        }
+        finally
+        {
+            store?.Dispose();
+        }
     }
 
     private static int Run(int? number, string? path, IReadOnlyList<ScriptStep> script, bool useSolution, float seconds, int seed, string? expect, string? contentFolder)

@@ -60,5 +60,23 @@ public sealed class RunCommandTests : IDisposable
         Assert.Equal($"pinheist: {bad}: type: expected one of \"ESCAPE\", \"COMBAT\", \"POWER\"", line);
     }
 
+    [Fact]
+    public void A_run_from_home_keeps_its_level_and_coins_in_the_data_folder_for_the_next_start()
+    {
+        var data = Path.Combine(_folder, "data");
+        var (code, output, errors) = Run("run", "--from-home", "--level", "1", "--data-dir", data, "--script", "press Play@0.5; tap gate@1; press Continue@6", "--seconds", "7");
+        Assert.True(code == 0, errors);
+        var first = Summary(output);
+        Assert.Equal(2, first.GetProperty("level").GetInt32());
+        var coins = first.GetProperty("coins").GetInt32();
+        Assert.InRange(coins, 20, 30);
+
+        var again = Summary(Run("run", "--from-home", "--data-dir", data, "--seconds", "0.2").Output);
+        Assert.Equal((2, coins), (again.GetProperty("level").GetInt32(), again.GetProperty("coins").GetInt32()));
+    }
+
+    private static JsonElement Summary(string output) =>
+        JsonDocument.Parse(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]).RootElement;
+
     private static (int Code, string Output, string Errors) Run(params string[] arguments) => PinheistProcess.Run(arguments);
 }

@@ -52,7 +52,7 @@ public static class LevelRun
             onEvent?.Invoke(e);
         }
 
-        using var log = new RunLogSink(entry => Emit("log", ("level", entry.Level.ToString()), ("message", entry.Message)));
+        var log = new RunLogSink(entry => Emit("log", ("level", entry.Level.ToString()), ("message", entry.Message)));
         Log.AddSink(log);
         string? result = null;
         void OnAnalytics(string name, IReadOnlyList<KeyValuePair<string, object>> parameters)
@@ -138,14 +138,5 @@ public static class LevelRun
         public float Now => _start is { } s ? Time.GameTime - s : 0f;
 
         public void Start() => _start = Time.GameTime;
-    }
-
-    private sealed class RunLogSink(Action<LogEntry> write) : ILogSink, IDisposable
-    {
-        public void Write(in LogEntry entry) => write(entry);
-
-        public void Dispose()
-        {
-        }
     }
 }

@@ -5,23 +5,25 @@ using Pinheist.Game.Content;
 namespace Pinheist.Game.Play;
 
 /// <summary>
-/// One scripted touch at <see cref="At"/> seconds of game time from the start: a tap on the element with
-/// this id, or, with <see cref="DragTo"/>, a drag that moves it until its centre is at that point of the
-/// level over <see cref="DragSeconds"/>.
+/// One scripted touch at <see cref="At"/> seconds from the start: a tap on the level's element with this
+/// id, or, with <see cref="DragTo"/>, a drag that moves it until its centre is at that point of the level
+/// over <see cref="DragSeconds"/>, or, with <see cref="Press"/>, a press of the screen's button of that name.
 /// </summary>
-public sealed record ScriptStep(string Target, float At, Vector2? DragTo = null, float DragSeconds = 0f)
+public sealed record ScriptStep(string Target, float At, Vector2? DragTo = null, float DragSeconds = 0f, bool Press = false)
 {
     public const float DefaultDragSeconds = 0.4f;
 }
 
 /// <summary>
-/// Reads a run's script: steps separated by ";", each "tap ID@SECONDS" or "drag ID@SECONDS to X,Y"
-/// with an optional "over SECONDS" (for example "tap pin-1@0.5; drag slider@2 to 3,-1 over 0.5").
+/// Reads a run's script: steps separated by ";", each "tap ID@SECONDS", "drag ID@SECONDS to X,Y"
+/// with an optional "over SECONDS", or "press BUTTON@SECONDS" (for example "press Play@1; tap pin-1@1.5;
+/// drag slider@3 to 3,-1 over 0.5"). A button's name may hold spaces ("press Coin Shop@2").
 /// Steps play in time order whatever order they are written in.
 /// </summary>
 public static class RunScript
 {
-    private const string Expected = "expected 'tap ID@SECONDS' or 'drag ID@SECONDS to X,Y [over SECONDS]'";
+    private const string Expected = "expected 'tap ID@SECONDS', 'drag ID@SECONDS to X,Y [over SECONDS]' or 'press BUTTON@SECONDS'";
+    private const string PressWord = "press ";
 
     /// <summary>The touches of a level's recorded solution, as a script.</summary>
     public static IReadOnlyList<ScriptStep> Of(SolutionDefinition solution) =>
@@ -57,6 +59,11 @@ public static class RunScript
 
     private static ScriptStep? ParseStep(string step)
     {
+        if (step.StartsWith(PressWord, StringComparison.Ordinal))
+        {
+            return TargetAndTime(step[PressWord.Length..].Trim()) is var (button, when) ? new ScriptStep(button, when, Press: true) : null;
+        }
+
         var words = step.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (words.Length < 2 || TargetAndTime(words[1]) is not var (target, at))
         {

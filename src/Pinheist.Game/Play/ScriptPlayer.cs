@@ -5,13 +5,18 @@ using Pinheist.Engine;
 namespace Pinheist.Game.Play;
 
 /// <summary>
-/// Plays a script's touches on a level through the same input path as the mouse: the pointer moves over
-/// the element, as a player would aim at it through the camera, and presses; a tap lets go a frame later,
-/// a drag moves on to its end over its time and lets go a frame after it gets there. Call
-/// <see cref="Advance"/> once a frame before the frame is stepped, with the time of play.
+/// Plays a script's touches through the same input path as the mouse: the pointer moves over the level's
+/// element, as a player would aim at it through the camera, or over the screen's button, and presses; a
+/// tap or a press lets go a frame later, a drag moves on to its end over its time and lets go a frame after
+/// it gets there. Call <see cref="Advance"/> once a frame before the frame is stepped, with the time of play.
 /// </summary>
-public sealed class ScriptPlayer(Level level, IReadOnlyList<ScriptStep> steps, Action<string, (string, object?)[]> emit)
+public sealed class ScriptPlayer(Func<Level?> level, IReadOnlyList<ScriptStep> steps, Action<string, (string, object?)[]> emit)
 {
+    public ScriptPlayer(Level level, IReadOnlyList<ScriptStep> steps, Action<string, (string, object?)[]> emit)
+        : this(() => level, steps, emit)
+    {
+    }
+
     private readonly Queue<ScriptStep> _steps = new(steps.OrderBy(s => s.At));
     private Gesture? _gesture;
 
@@ -32,8 +37,14 @@ public sealed class ScriptPlayer(Level level, IReadOnlyList<ScriptStep> steps, A
 
     private Gesture? Touch(ScriptStep step, float now)
     {
-        var target = level.GetComponentsInChildren<Transform>().FirstOrDefault(t => t.Name == step.Target)?.GameObject;
-        if (target is null || Camera.Main is not { } camera)
+        if (step.Press)
+        {
+            return Press(step, now);
+        }
+
+        var current = level();
+        var target = current == null ? null : current.GetComponentsInChildren<Transform>().FirstOrDefault(t => t.Name == step.Target)?.GameObject;
+        if (current == null || target is null || Camera.Main is not { } camera)
         {
             emit("error", [("message", $"no element '{step.Target}' to touch")]);
             return null;
@@ -51,9 +62,26 @@ public sealed class ScriptPlayer(Level level, IReadOnlyList<ScriptStep> steps, A
 
         // The finger keeps its hold on the element: it ends where the element's centre reaches the point.
         var grip = aim - target.Transform.Position;
-        var end = level.Transform.TransformPoint(new Vector3(to, 0f)) + grip;
+        var end = current.Transform.TransformPoint(new Vector3(to, 0f)) + grip;
         emit("drag", [("target", step.Target), ("to", string.Create(CultureInfo.InvariantCulture, $"{to.X},{to.Y}"))]);
         return new Gesture(from, Screen(camera, end), now, step.DragSeconds);
+    }
+
+    // The last one of that name wins, as the screen draws it over the others.
+    private Gesture? Press(ScriptStep step, float now)
+    {
+        var button = EngineObject.FindObjectsOfType<Button>().LastOrDefault(b => b.GameObject.Name == step.Target && b.IsActiveAndEnabled);
+        if (button is null || button.GetComponent<RectTransform>() is not { } rect)
+        {
+            emit("error", [("message", $"no button '{step.Target}' on screen to press")]);
+            return null;
+        }
+
+        var at = Canvas.CanvasToScreenPoint(rect.CanvasRect.Center);
+        InputFeed.MovePointer(at);
+        InputFeed.PressPointer();
+        emit("press", [("button", step.Target)]);
+        return new Gesture(at, at, now, 0f);
     }
 
     private static Vector2 Screen(Camera camera, Vector3 world)

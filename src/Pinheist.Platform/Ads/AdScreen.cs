@@ -22,6 +22,9 @@ public static class AdScreen
     private static GameObject? _bannerView;
     private static BannerAdvert? _bannerShown;
 
+    /// <summary>Raised as a full-screen advert goes on screen, for reports and tools.</summary>
+    public static event Action<FullScreenAdvert>? Opened;
+
     /// <summary>The full-screen advert showing now, if any.</summary>
     public static FullScreenAdvert? Showing { get; private set; }
 
@@ -58,6 +61,7 @@ public static class AdScreen
         Showing = advert;
         Application.SetPaused(true);
         _advertView = AdvertView.Create(advert);
+        Opened?.Invoke(advert);
         return advert;
 
         void Closing(FullScreenAdvert a)
@@ -138,6 +142,7 @@ public static class AdScreen
 
     internal static void Reset()
     {
+        Opened = null;
         Showing = null;
         Banners.Clear();
         _advertView = null;

@@ -79,7 +79,7 @@ public sealed class LevelRunTests
         Assert.Contains(run.Events, e => e.Kind == "log" && ((string?)e["message"])!.Contains("Level_7", StringComparison.Ordinal));
     }
 
-    private const string Expected = "expected 'tap ID@SECONDS' or 'drag ID@SECONDS to X,Y [over SECONDS]', SECONDS a number of seconds from 0";
+    private const string Expected = "expected 'tap ID@SECONDS', 'drag ID@SECONDS to X,Y [over SECONDS]' or 'press BUTTON@SECONDS', SECONDS a number of seconds from 0";
 
     public static TheoryData<string, string?> Scripts => new()
     {
@@ -91,6 +91,8 @@ public sealed class LevelRunTests
         { "drag a@1 to 3", "script step 'drag a@1 to 3': " + Expected },
         { "drag a@1 to 3,1 over 0", "script step 'drag a@1 to 3,1 over 0': " + Expected },
         { "drag a@1 to 3,-1.5 over 0.5; drag b@0.5 to 1,1", null },
+        { "press Coin Shop@2; tap b@0.5", null },
+        { "press Play", "script step 'press Play': " + Expected },
     };
 
     [Theory]
@@ -102,6 +104,11 @@ public sealed class LevelRunTests
         if (text.StartsWith("tap a@1", StringComparison.Ordinal))
         {
             Assert.Equal([new ScriptStep("b", 0.5f), new ScriptStep("a", 1f)], steps);
+        }
+
+        if (text.StartsWith("press Coin", StringComparison.Ordinal))
+        {
+            Assert.Equal([new ScriptStep("b", 0.5f), new ScriptStep("Coin Shop", 2f, Press: true)], steps);
         }
 
         if (text.StartsWith("drag a@1 to 3,-1.5", StringComparison.Ordinal))

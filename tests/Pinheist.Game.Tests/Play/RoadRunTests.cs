@@ -1,0 +1,46 @@
+using Pinheist.Game.Content;
+using Pinheist.Game.Play;
+
+namespace Pinheist.Game.Tests;
+
+/// <summary>The whole road played headless from the home screen, through the popups, on the shipped levels.</summary>
+public sealed class RoadRunTests
+{
+    [Fact]
+    public void Two_levels_from_home_through_their_popups_leave_the_next_level_stored_and_their_coins_credited()
+    {
+        var (steps, fault) = RunScript.Parse("press Play@0.5; tap gate@1; press Continue@9; tap gate@11; press Continue@19");
+        Assert.Null(fault);
+        var run = RoadRun.Play(new RoadOptions { LevelNumber = 1, Script = steps, Seconds = 20f }, Shipped);
+
+        var screens = run.Events.Where(e => e.Kind == "screen").Select(e => (string)e["screen"]!).ToList();
+        Assert.Equal(["home", "in-game", "end WIN", "home", "in-game", "end WIN", "home", "in-game"], screens);
+        var credited = run.Events.Where(e => e.Kind == "screen" && e["credited"] is not null).Select(e => (int)e["credited"]!).ToList();
+        Assert.All(credited, c => Assert.Contains(c, new[] { 20, 30 }));
+
+        // The second continue is the first the pacing allows: from level 2, every second end.
+        var advert = Assert.Single(run.Events, e => e.Kind == "advert");
+        Assert.Equal("Interstitial", advert["format"]);
+        Assert.InRange(advert.Time, 19f, 19.1f);
+
+        var summary = run.Events[^1];
+        Assert.Equal(3, summary["level"]);
+        Assert.Equal(credited.Sum(), summary["coins"]);
+    }
+
+    [Fact]
+    public void A_press_of_a_button_not_on_screen_is_reported_and_the_run_goes_on()
+    {
+        var (steps, _) = RunScript.Parse("press Continue@0.2; press Play@0.4");
+        var run = RoadRun.Play(new RoadOptions { LevelNumber = 1, Script = steps, Seconds = 1f }, Shipped);
+        Assert.Equal("no button 'Continue' on screen to press", Assert.Single(run.Events, e => e.Kind == "error")["message"]);
+        Assert.Contains(run.Events, e => e.Kind == "screen" && (string?)e["screen"] == "in-game");
+    }
+
+    private static (GameConfig, LevelLoopingConfig, AdConfig?) Shipped()
+    {
+        var library = ContentLibrary.Load();
+        library.RegisterTemplates();
+        return (library.CreateGameConfig()!, library.CreateLevelLoopingConfig()!, library.CreateAdConfig());
+    }
+}
