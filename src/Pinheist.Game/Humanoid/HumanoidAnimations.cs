@@ -14,6 +14,7 @@ internal enum HumanoidClip
     Death,
     Untied,
     Cheer,
+    Lose,
 }
 
 /// <summary>
@@ -30,6 +31,9 @@ public static class HumanoidAnimations
     public const string Push = "push";
     public const string Attack = "attack";
     public const string Victory = "victory";
+
+    /// <summary>Mourning a lost level towards the player: slumped, the head hung, a fist rubbing at an eye.</summary>
+    public const string Lose = "lose";
 
     /// <summary>Freed from a rope: the arms fly free and the figure hops.</summary>
     public const string Untied = "untied";
@@ -72,7 +76,10 @@ public static class HumanoidAnimations
     public const float CheerCycle = 1.2f;
     public const float CheerHop = 0.6f;
 
-    public static readonly string[] StateNames = [Idle, Run, Scare, Tied, Push, Attack, Victory, DeathTowardsPlusX, DeathTowardsMinusX];
+    /// <summary>One sigh: a breath in that lifts the head a little, then the sobs as it sinks again.</summary>
+    public const float LoseCycle = 2f;
+
+    public static readonly string[] StateNames = [Idle, Run, Scare, Tied, Push, Attack, Victory, Lose, DeathTowardsPlusX, DeathTowardsMinusX];
 
     /// <summary>Shared by every humanoid's animator: it holds no playing state of its own.</summary>
     public static AnimatorController Controller { get; } = Build();
@@ -88,6 +95,7 @@ public static class HumanoidAnimations
         DeathTowardsPlusX or DeathTowardsMinusX => HumanoidClip.Death,
         Untied => HumanoidClip.Untied,
         Cheer => HumanoidClip.Cheer,
+        Lose => HumanoidClip.Lose,
         _ => HumanoidClip.Idle,
     };
 
@@ -100,6 +108,7 @@ public static class HumanoidAnimations
             .State(Tied, TiedCycle, loop: true)
             .State(Push, PushCycle, loop: true)
             .State(Victory, VictoryCycle, loop: true)
+            .State(Lose, LoseCycle, loop: true)
             .State(Attack, AttackLength, next: Idle)
             .State(DeathTowardsPlusX, DeathLength)
             .State(DeathTowardsMinusX, DeathLength)
@@ -108,7 +117,7 @@ public static class HumanoidAnimations
             .Event(DeathTowardsPlusX, DeathLength, DeathCompletedEvent)
             .Event(DeathTowardsMinusX, DeathLength, DeathCompletedEvent)
             .Event(Tied, 0f, BeingTiedEvent);
-        foreach (var looping in (string[])[Idle, Run, Scare, Tied, Push, Victory])
+        foreach (var looping in (string[])[Idle, Run, Scare, Tied, Push, Victory, Lose])
         {
             controller.AnyState(looping, looping, canTransitionToSelf: false);
         }

@@ -88,6 +88,9 @@ internal static class HumanoidClips
             case HumanoidClip.Cheer:
                 Cheer(t, out pose);
                 break;
+            case HumanoidClip.Lose:
+                Lose(t, out pose);
+                break;
             default:
                 Idle(t, out pose);
                 break;
@@ -296,6 +299,41 @@ internal static class HumanoidClips
         pose.LeftLegSwing = pose.RightLegSwing = (22f * crouch) - (8f * kick);
         pose.LeftKnee = (48f * crouch) + (62f * kick);
         pose.RightKnee = (48f * crouch) + (40f * kick);
+    }
+
+    // Mourning towards the player: slumped on tired knees, the head hung and leant into the right fist, which
+    // rubs at an eye, the left arm hanging limp. Each sigh lifts the head on a breath in; as it sinks again
+    // the sobs shake the shoulders and the head.
+    private static void Lose(float t, out HumanoidPose pose)
+    {
+        var u = Fraction(t / HumanoidAnimations.LoseCycle);
+        var sigh = Bump(u, 0.05f, 0.6f);
+        var sobbing = 1f - sigh;
+        var sob = Wave(t, HumanoidAnimations.LoseCycle / 8f);
+        var shake = sobbing * ((0.7f * sob) + (0.3f * Wave(t, HumanoidAnimations.LoseCycle / 6f)));
+        var rub = sobbing * Wave(t, HumanoidAnimations.LoseCycle / 4f);
+        var rubAcross = sobbing * MathF.Cos(Tau * t * 4f / HumanoidAnimations.LoseCycle);
+        var rock = Wave(t, HumanoidAnimations.LoseCycle);
+        pose = Standing();
+        pose.Turn = Smooth(t / 0.35f);
+        pose.Lift = 0.012f * sobbing * Square(MathF.Max(0f, sob));
+        pose.SpineLean = 10f - (5f * sigh) + (2f * shake);
+        pose.SpineTilt = 1.5f * rock;
+        pose.SpineTwist = -8f;
+        pose.HeadNod = 26f - (10f * sigh) + (3f * shake);
+        pose.HeadTilt = 9f + (3f * rock);
+        pose.HeadTurn = 8f;
+
+        // The fist keeps to the eye as the head sinks and lifts: the higher the head, the further the swing.
+        pose.RightArmSwing = 90.5f + (0.8f * (26f - pose.HeadNod)) + (3f * rub);
+        pose.RightArmRaise = -12f + (3f * rubAcross);
+        pose.RightElbow = 45f;
+        pose.LeftArmSwing = 6f + (2f * shake);
+        pose.LeftArmRaise = 2f;
+        pose.LeftElbow = 10f;
+        pose.LeftLegSwing = pose.RightLegSwing = 10f;
+        pose.LeftLegRaise = pose.RightLegRaise = -3f;
+        pose.LeftKnee = pose.RightKnee = 20f - (6f * sigh);
     }
 
     private static void Death(float t, float fallSign, out HumanoidPose pose)

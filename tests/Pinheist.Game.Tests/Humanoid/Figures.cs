@@ -29,6 +29,9 @@ internal sealed class Figure
 
     public Vector3 Feet => (Part("Left Shoe") + Part("Right Shoe")) / 2f;
 
+    /// <summary>Where the face looks: the head's own forward.</summary>
+    public Vector3 Gaze => Parts.Single(p => p.Name == HumanoidModel.HeadName).Transform.Forward;
+
     public Vector3 Part(string name) => Parts.Single(p => p.Name == name).Transform.Position;
 
     /// <summary>Every drawn part's position relative to the holder, written into <paramref name="into"/>.</summary>

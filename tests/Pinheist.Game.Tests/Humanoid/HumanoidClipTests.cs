@@ -91,6 +91,77 @@ public sealed class HumanoidClipTests
         Assert.Equal(death, figure.Animator.CurrentStateName);
     }
 
+    public static TheoryData<string> StatesBesidesLose => [.. HumanoidAnimations.StateNames.Where(s => s != HumanoidAnimations.Lose)];
+
+    [Theory]
+    [MemberData(nameof(StatesBesidesLose))]
+    public void Lose_is_reached_from_any_state_and_mourns_on_through_its_own_trigger(string from)
+    {
+        var host = new HeadlessHost(frameTime: 0.02f, seed: 1);
+        var figure = new Figure();
+        var animator = figure.Animator;
+        animator.Play(from);
+        host.RunFor(0.3f);
+
+        animator.SetTrigger(HumanoidAnimations.Lose);
+        host.RunFor(0.3f);
+        Assert.Equal(HumanoidAnimations.Lose, animator.CurrentStateName);
+        var played = animator.StateTime;
+
+        // The popup may say it again; the sobbing runs on across loops rather than starting over.
+        animator.SetTrigger(HumanoidAnimations.Lose);
+        host.RunFor(HumanoidAnimations.LoseCycle * 1.5f);
+        Assert.Equal(HumanoidAnimations.Lose, animator.CurrentStateName);
+        Assert.Equal(played + (HumanoidAnimations.LoseCycle * 1.5f), animator.StateTime, 2);
+
+        animator.SetTrigger(HumanoidAnimations.Idle);
+        host.RunFor(0.2f);
+        Assert.Equal(HumanoidAnimations.Idle, animator.CurrentStateName);
+    }
+
+    [Theory]
+    [InlineData(MovingDirection.RIGHT)]
+    [InlineData(MovingDirection.LEFT)]
+    public void Mourning_turns_to_the_viewer_head_hung_with_a_fist_at_the_eye_all_through_its_loop(MovingDirection facing)
+    {
+        var host = new HeadlessHost(frameTime: 0.02f, seed: 1);
+        var idle = new Figure(facing);
+        var mourner = new Figure(facing);
+        idle.Animator.Play(HumanoidAnimations.Idle);
+        mourner.Animator.Play(HumanoidAnimations.Lose);
+        host.RunFor(0.5f);
+
+        float idleHeadLowest = float.MaxValue, headHighest = float.MinValue, gazeHighest = float.MinValue;
+        float idleHandHighest = float.MinValue, handLowest = float.MaxValue, handNearest = float.MaxValue, handFarthest = 0f;
+        float faceFarthestBack = float.MinValue, lowestPart = float.MaxValue;
+        for (var frame = 0; frame < HumanoidAnimations.LoseCycle / 0.02f; frame++)
+        {
+            host.Step();
+            idleHeadLowest = MathF.Min(idleHeadLowest, idle.Head.Y);
+            idleHandHighest = MathF.Max(idleHandHighest, MathF.Max(idle.Part("Left Hand").Y, idle.Part("Right Hand").Y));
+            headHighest = MathF.Max(headHighest, mourner.Head.Y);
+            gazeHighest = MathF.Max(gazeHighest, mourner.Gaze.Y);
+            var hand = mourner.Part("Right Hand");
+            handLowest = MathF.Min(handLowest, hand.Y);
+            handNearest = MathF.Min(handNearest, Vector3.Distance(hand, mourner.Head));
+            handFarthest = MathF.Max(handFarthest, Vector3.Distance(hand, mourner.Head));
+
+            // The viewer is towards world -z: the nose comes before the head only once the body has turned.
+            faceFarthestBack = MathF.Max(faceFarthestBack, mourner.Part("Nose").Z - mourner.Head.Z);
+            lowestPart = MathF.Min(lowestPart, mourner.Parts.Min(p => p.Transform.Position.Y));
+        }
+
+        Assert.True(headHighest < idleHeadLowest - 0.02f, $"the head rose to {headHighest}, an idle head sinks only to {idleHeadLowest}");
+        Assert.True(gazeHighest < -0.3f, $"the face should look down, but its gaze rose to {gazeHighest}");
+        Assert.True(handLowest > idleHandHighest + 0.5f, $"the fist sank to {handLowest}, an idle hand hangs at {idleHandHighest}");
+
+        // At the face, touching it (a head's and a fist's radius apart) but never sunk into it.
+        Assert.InRange(handNearest, 0.4f, 0.6f);
+        Assert.InRange(handFarthest, 0.4f, 0.6f);
+        Assert.True(faceFarthestBack < -0.15f, $"the face should be turned to the viewer, but the nose was {faceFarthestBack} before the head");
+        Assert.True(lowestPart > -0.05f, $"a part sank through the floor to {lowestPart}");
+    }
+
     public static TheoryData<string, string, float> Changes => new()
     {
         { HumanoidAnimations.Idle, HumanoidAnimations.Run, 0.5f },
@@ -101,6 +172,8 @@ public sealed class HumanoidClipTests
         { HumanoidAnimations.Push, HumanoidAnimations.Attack, 0.5f },
         { HumanoidAnimations.Attack, HumanoidAnimations.DeathTowardsPlusX, 0.3f },
         { HumanoidAnimations.Victory, HumanoidAnimations.Idle, 0.45f },
+        { HumanoidAnimations.Run, HumanoidAnimations.Lose, 0.3f },
+        { HumanoidAnimations.Lose, HumanoidAnimations.Victory, 1.3f },
     };
 
     [Theory]
@@ -138,7 +211,7 @@ public sealed class HumanoidClipTests
     public void Posing_allocates_nothing_from_frame_to_frame()
     {
         var host = new HeadlessHost(frameTime: 0.02f, seed: 1);
-        var states = new[] { HumanoidAnimations.Idle, HumanoidAnimations.Run, HumanoidAnimations.Scare, HumanoidAnimations.Push, HumanoidAnimations.Victory };
+        var states = new[] { HumanoidAnimations.Idle, HumanoidAnimations.Run, HumanoidAnimations.Scare, HumanoidAnimations.Push, HumanoidAnimations.Victory, HumanoidAnimations.Lose };
         foreach (var state in states)
         {
             var figure = new Figure();

@@ -15,9 +15,8 @@ public static class CharacterPosesScene
 {
     public const string Name = "character-poses";
 
-    /// <summary>Height of the top row's floor and the step down to the next row.</summary>
-    public const float TopFloor = 11.6f;
-    public const float RowStep = 2.95f;
+    /// <summary>Height of the top row's floor.</summary>
+    public const float TopFloor = 12.1f;
     public const float ColumnStep = 1.95f;
 
     private const float FloorThickness = 0.42f;
@@ -37,8 +36,24 @@ public static class CharacterPosesScene
     public static void Register() => SceneManager.Register(Name, _ => Build());
 
     /// <summary>Where the figure of a row and column stands.</summary>
-    public static Vector3 Spot(int row, int column, int columns) =>
-        new((column - ((columns - 1) / 2f)) * ColumnStep, TopFloor - (row * RowStep), 0f);
+    public static Vector3 Spot(int row, int column, int columns)
+    {
+        var floor = TopFloor;
+        for (var below = 1; below <= row; below++)
+        {
+            floor -= RowStep(HumanoidAnimations.StateNames[below]);
+        }
+
+        return new Vector3((column - ((columns - 1) / 2f)) * ColumnStep, floor, 0f);
+    }
+
+    /// <summary>How far a row's floor lies under the one above: as far as its clip reaches up, fists overhead at the top of a hop the most, a fall the least.</summary>
+    public static float RowStep(string state) => state switch
+    {
+        HumanoidAnimations.Victory => 3f,
+        HumanoidAnimations.DeathTowardsPlusX or HumanoidAnimations.DeathTowardsMinusX => 2.3f,
+        _ => 2.7f,
+    };
 
     private static void Build()
     {
