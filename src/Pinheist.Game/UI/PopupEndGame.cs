@@ -20,7 +20,7 @@ public sealed class PopupEndGame : PopupBase
     public const float OldModelLifetime = 0.5f;
     public const float OldModelStagger = 0.25f;
 
-    public const string LoseTrigger = "lose";
+    public const string LoseTrigger = HumanoidAnimations.Lose;
     public const string VictoryTrigger = HumanoidAnimations.Victory;
 
     public EndGameType type;
