@@ -18,27 +18,25 @@ public static class GamePlayScreens
     /// <summary>Reference pixels per world unit of the character standing over an end-game card.</summary>
     public const float ModelOnTopScale = 290f;
 
-    private const float SideButtonSize = 168f;
-    private const float SideStep = 230f;
+    private const float SideButtonSize = 150f;
+    private const float SideStep = 205f;
 
     public static PopupHome Home(Transform canvas)
     {
         var home = PopupLayout.Root<PopupHome>("Popup Home", canvas);
-        var logo = UiParts.Heading(UiParts.Rect("Logo", home.Transform, UiParts.Top, new Vector2(0f, -TopBar.Height - 130f), new Vector2(1000f, 220f)), "Pinheist", 170f, PopupLayout.Gold);
-        logo.OutlineWidth = 12f;
-        UiParts.Caption(UiParts.Rect("Tagline", home.Transform, UiParts.Top, new Vector2(0f, -TopBar.Height - 330f), new Vector2(900f, 70f)), "Pull the pins. Grab the loot.", 50f);
+        var logo = UiParts.Heading(UiParts.Rect("Logo", home.Transform, UiParts.Top, new Vector2(0f, -TopBar.Height - 70f), new Vector2(640f, 190f)), "Pinheist", 140f, PopupLayout.Gold);
+        logo.OutlineWidth = 10f;
+        UiParts.Caption(UiParts.Rect("Tagline", home.Transform, UiParts.Top, new Vector2(0f, -TopBar.Height - 250f), new Vector2(640f, 60f)), "Pull the pins. Grab the loot.", 42f);
 
-        // The ways out of home down both sides, clear of the level in the middle.
-        var top = -TopBar.Height - 380f;
-        SideButton(home.Transform, "Skins", ButtonColor.Orange, Pictures.IconShirt, UiParts.TopLeft, new Vector2(40f, top), home.OnClickBtnSkinShop);
-        SideButton(home.Transform, "Spin", ButtonColor.Orange, Pictures.IconWheel, UiParts.TopLeft, new Vector2(40f, top - SideStep), home.OnClickBtnLuckySpin);
-        SideButton(home.Transform, "Daily", ButtonColor.Blue, Pictures.IconCalendar, UiParts.TopLeft, new Vector2(40f, top - (2f * SideStep)), home.OnClickBtnDailyReward);
-        SideButton(home.Transform, "Shop", ButtonColor.Blue, Pictures.IconShop, UiParts.TopRight, new Vector2(-40f, top), home.OnClickBtnCashShop);
-        SideButton(home.Transform, "City", ButtonColor.Green, Pictures.IconCity, UiParts.TopRight, new Vector2(-40f, top - SideStep), home.OnClickBtnCity);
-        home.btnDebug = SideButton(home.Transform, "Debug", ButtonColor.White, Pictures.IconBug, UiParts.TopRight, new Vector2(-40f, top - (2f * SideStep)), home.OnClickBtnDebug, PopupLayout.Ink).GameObject;
-
-        var settings = IconButton(home.Transform, "Settings", ButtonColor.Blue, Pictures.IconGear, new Vector2(130f, 124f), UiParts.TopRight, new Vector2(-30f, -TopBar.Height - 20f), home.OnClickBtnSetting);
-        settings.GetComponent<RectTransform>()!.Pivot = UiParts.TopRight;
+        // The ways out of home down both sides, high up in the sky, clear of where the level is played.
+        var top = -TopBar.Height - 24f;
+        SideButton(home.Transform, "Skins", ButtonColor.Orange, Pictures.IconShirt, UiParts.TopLeft, new Vector2(30f, top), home.OnClickBtnSkinShop);
+        SideButton(home.Transform, "Spin", ButtonColor.Orange, Pictures.IconWheel, UiParts.TopLeft, new Vector2(30f, top - SideStep), home.OnClickBtnLuckySpin);
+        SideButton(home.Transform, "Daily", ButtonColor.Blue, Pictures.IconCalendar, UiParts.TopLeft, new Vector2(30f, top - (2f * SideStep)), home.OnClickBtnDailyReward);
+        SideButton(home.Transform, "Settings", ButtonColor.Blue, Pictures.IconGear, UiParts.TopRight, new Vector2(-30f, top), home.OnClickBtnSetting);
+        SideButton(home.Transform, "Shop", ButtonColor.Blue, Pictures.IconShop, UiParts.TopRight, new Vector2(-30f, top - SideStep), home.OnClickBtnCashShop);
+        SideButton(home.Transform, "City", ButtonColor.Green, Pictures.IconCity, UiParts.TopRight, new Vector2(-30f, top - (2f * SideStep)), home.OnClickBtnCity);
+        home.btnDebug = SideButton(home.Transform, "Debug", ButtonColor.White, Pictures.IconBug, UiParts.TopRight, new Vector2(-30f, top - (3f * SideStep)), home.OnClickBtnDebug, PopupLayout.Ink).GameObject;
 
         // The level and the way into it sit low, on the ground under the level, which stays in view above.
         home.levelText = UiParts.Heading(UiParts.Rect("Level", home.Transform, UiParts.Bottom, new Vector2(0f, BannerSpace + 215f), new Vector2(700f, 110f)), "Level 1", 84f, Color.White);
@@ -147,7 +145,7 @@ public static class GamePlayScreens
         var button = IconButton(parent, name, color, icon, new Vector2(SideButtonSize, SideButtonSize - 8f), anchor, position, onClick, tint);
         var rect = button.GetComponent<RectTransform>()!;
         rect.Pivot = anchor;
-        UiParts.Heading(UiParts.Rect("Name", rect.Transform, UiParts.Bottom, new Vector2(0f, -50f), new Vector2(240f, 60f)), name, 44f, Color.White);
+        UiParts.Heading(UiParts.Rect("Name", rect.Transform, UiParts.Bottom, new Vector2(0f, -46f), new Vector2(240f, 56f)), name, 40f, Color.White);
         return button;
     }
 
