@@ -23,6 +23,42 @@ public static class Pictures
     /// <summary>96×96, white.</summary>
     public static Sprite Check { get; } = IconArt.Check();
 
+    /// <summary>112×112, white: a house, for the home screen.</summary>
+    public static Sprite IconHome { get; } = MenuIconArt.Home();
+
+    /// <summary>112×112, white: a bold arrow pointing left.</summary>
+    public static Sprite IconBack { get; } = MenuIconArt.Back();
+
+    /// <summary>112×112, white: an arrow round a circle, to play the level again.</summary>
+    public static Sprite IconRestart { get; } = MenuIconArt.Restart();
+
+    /// <summary>112×112, white: two arrowheads against a bar, to skip the level.</summary>
+    public static Sprite IconSkip { get; } = MenuIconArt.Skip();
+
+    /// <summary>112×112, white: a cog, for the settings.</summary>
+    public static Sprite IconGear { get; } = MenuIconArt.Gear();
+
+    /// <summary>112×112, white: a T-shirt, for the skins.</summary>
+    public static Sprite IconShirt { get; } = MenuIconArt.Shirt();
+
+    /// <summary>112×112, white: a lucky wheel in segments under its pointer, for the spin.</summary>
+    public static Sprite IconWheel { get; } = MenuIconArt.Wheel();
+
+    /// <summary>112×112, white: a calendar page with a tick, for the daily reward.</summary>
+    public static Sprite IconCalendar { get; } = MenuIconArt.Calendar();
+
+    /// <summary>112×112, white: a shopping bag, for the coin shop.</summary>
+    public static Sprite IconShop { get; } = MenuIconArt.Shop();
+
+    /// <summary>112×112, white: three buildings of a skyline.</summary>
+    public static Sprite IconCity { get; } = MenuIconArt.City();
+
+    /// <summary>112×112, white: a beetle, for the debug panel.</summary>
+    public static Sprite IconBug { get; } = MenuIconArt.Bug();
+
+    /// <summary>112×112, white: a bold plus, as on the coin counter.</summary>
+    public static Sprite IconPlus { get; } = MenuIconArt.Plus();
+
     /// <summary>128×128 white disc for dots and toggle knobs.</summary>
     public static Sprite Circle { get; } = ShapeArt.Circle();
 
@@ -41,8 +77,11 @@ public static class Pictures
     /// <summary>200×60, sliced, white to tint: drawn over the same rectangle as <see cref="BarBack"/>, it sits inside the track's rim.</summary>
     public static Sprite BarFill { get; } = BarArt.Fill();
 
+    /// <summary>The menu glyphs, in the order a gallery shows them.</summary>
+    public static IReadOnlyList<Sprite> MenuIcons { get; } = [IconHome, IconBack, IconRestart, IconSkip, IconGear, IconShirt, IconWheel, IconCalendar, IconShop, IconCity, IconBug, IconPlus];
+
     /// <summary>Every picture above and every button, for galleries and checks.</summary>
-    public static IReadOnlyList<Sprite> All { get; } = [Coin, VideoCamera, Check, Circle, Shadow, Panel, BarBack, BarFill, .. Buttons];
+    public static IReadOnlyList<Sprite> All { get; } = [Coin, VideoCamera, Check, Circle, Shadow, Panel, BarBack, BarFill, .. MenuIcons, .. Buttons];
 
     /// <summary>A 360×140 sliced button; both states have one size, so swapping them moves nothing.</summary>
     public static Sprite Button(ButtonColor color, bool pressed = false)

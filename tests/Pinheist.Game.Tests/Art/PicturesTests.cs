@@ -18,6 +18,20 @@ public sealed class PicturesTests
         { "Panel", new Point(160, 160), 255, new Point(1, 1) },
         { "Bar Back", new Point(100, 30), 170, new Point(1, 1) },
         { "Bar Fill", new Point(100, 30), 255, new Point(4, 30) },
+
+        // The menu icons' clear probes sit in a cut-out where they have one: a door, a hole, a window.
+        { "Icon Home", new Point(30, 60), 255, new Point(56, 85) },
+        { "Icon Back", new Point(60, 56), 255, new Point(80, 30) },
+        { "Icon Restart", new Point(56, 92), 255, new Point(56, 60) },
+        { "Icon Skip", new Point(24, 56), 255, new Point(106, 8) },
+        { "Icon Gear", new Point(56, 30), 255, new Point(56, 56) },
+        { "Icon Shirt", new Point(56, 75), 255, new Point(56, 36) },
+        { "Icon Wheel", new Point(56, 62), 255, new Point(56, 42) },
+        { "Icon Calendar", new Point(20, 90), 255, new Point(50, 85) },
+        { "Icon Shop", new Point(56, 80), 255, new Point(38, 54) },
+        { "Icon City", new Point(56, 95), 255, new Point(48, 36) },
+        { "Icon Bug", new Point(40, 72), 255, new Point(41, 60) },
+        { "Icon Plus", new Point(56, 56), 255, new Point(20, 20) },
         { "Button Green", new Point(180, 70), 255, new Point(1, 1) },
         { "Button Green Pressed", new Point(180, 70), 255, new Point(180, 4) },
         { "Button Orange", new Point(180, 70), 255, new Point(1, 1) },
@@ -31,6 +45,9 @@ public sealed class PicturesTests
     };
 
     public static TheoryData<string> Names => [.. Pictures.All.Select(s => s.Name)];
+
+    // Pictures that are only ever shown tinted: any colour of their own would muddy the tint.
+    public static TheoryData<string> WhiteNames => [.. new[] { Pictures.VideoCamera, Pictures.Check, Pictures.Circle }.Concat(Pictures.MenuIcons).Select(s => s.Name)];
 
     public static TheoryData<string> SlicedNames => [.. Pictures.All.Where(s => s.IsSliced).Select(s => s.Name)];
 
@@ -80,6 +97,20 @@ public sealed class PicturesTests
         }
 
         Assert.True(worst <= 40, $"{name}: a clear pixel differs by {worst} from the painted one beside it");
+    }
+
+    [Theory]
+    [MemberData(nameof(WhiteNames))]
+    public void Tinted_pictures_are_white_wherever_they_are_painted(string name)
+    {
+        var (_, pixels) = Painted(name);
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            if (pixels[i + 3] > 0)
+            {
+                Assert.True(pixels[i] >= 254 && pixels[i + 1] >= 254 && pixels[i + 2] >= 254, $"{name}: pixel {i / 4} is {pixels[i]},{pixels[i + 1]},{pixels[i + 2]}");
+            }
+        }
     }
 
     [Theory]

@@ -59,8 +59,16 @@ internal static class GalleryControls
             var page = UiParts.Fill($"Page {i + 1}", content.Transform);
             var card = UiParts.Fill("Card", page.Transform, new Vector4(12f, 12f, 12f, 12f));
             UiParts.Picture(card, PageColours[i], cornerRadius: 40f);
+            if (i == 0)
+            {
+                // The first page shows the menu icons, so a screenshot of the gallery shows them too.
+                UiParts.Heading(UiParts.Rect("Title", card.Transform, UiParts.Top, new Vector2(0f, -14f), new Vector2(400f, 80f)), "Icons", 60f, Color.White);
+                GalleryIcons.Grid(card.Transform, top: 106f);
+                continue;
+            }
+
             UiParts.Heading(UiParts.Rect("Title", card.Transform, UiParts.Top, new Vector2(0f, -40f), new Vector2(400f, 100f)), $"Page {i + 1}", 72f, Color.White);
-            UiParts.Text(UiParts.Rect("Hint", card.Transform, UiParts.Centre, new Vector2(0f, -10f), new Vector2(380f, 120f)), i == 0 ? "Swipe to turn the page" : "Pages snap into place", 36f, Ink);
+            UiParts.Text(UiParts.Rect("Hint", card.Transform, UiParts.Centre, new Vector2(0f, -10f), new Vector2(380f, 120f)), i == 1 ? "Swipe to turn the page" : "Pages snap into place", 36f, Ink);
         }
 
         Rewards(content.Transform.Children[2]);
