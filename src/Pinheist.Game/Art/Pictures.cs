@@ -93,18 +93,4 @@ public static class Pictures
 
         return Buttons[((int)color * 2) + (pressed ? 1 : 0)];
     }
-
-    // Stand-ins until the menu icons are painted.
-    public static Sprite IconHome => Circle;
-    public static Sprite IconBack => Circle;
-    public static Sprite IconRestart => Circle;
-    public static Sprite IconSkip => Circle;
-    public static Sprite IconGear => Circle;
-    public static Sprite IconShirt => Circle;
-    public static Sprite IconWheel => Circle;
-    public static Sprite IconCalendar => Circle;
-    public static Sprite IconShop => Circle;
-    public static Sprite IconCity => Circle;
-    public static Sprite IconBug => Circle;
-    public static Sprite IconPlus => Circle;
 }
