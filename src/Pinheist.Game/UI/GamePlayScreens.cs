@@ -161,8 +161,7 @@ public static class GamePlayScreens
     private static PopupBase CityPlaceholder(Transform canvas)
     {
         var popup = PopupLayout.Root<PlaceholderScreen>("Popup City", canvas, PopupLayout.Dim);
-        var card = PopupLayout.Screen(popup, "City", PopupLayout.Gold);
-        PopupLayout.Line(card, "Soon", "Your city is being built. Come back soon!", -260f, 50f);
+        PopupLayout.ComingSoon(popup, "City", PopupLayout.Gold, Pictures.IconCity, "Your city is being built. Come back soon!");
         return popup;
     }
 

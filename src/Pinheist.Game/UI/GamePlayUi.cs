@@ -49,12 +49,12 @@ public sealed class GamePlayUi
         ui.Home = GamePlayScreens.Home(ui.Canvas);
         ui.Win = GamePlayScreens.EndGame(ui.Canvas, EndGameType.WIN);
         ui.Lose = GamePlayScreens.EndGame(ui.Canvas, EndGameType.LOSE);
-        ui.Setting = Screen<PopupSetting>(ui.Canvas, "Popup Setting", "Settings", Color.White);
-        ui.LuckySpin = Screen<PopupLuckySpin>(ui.Canvas, "Popup Lucky Spin", "Lucky Spin", PopupLayout.Gold);
-        ui.DailyReward = Screen<PopupDailyReward>(ui.Canvas, "Popup Daily Reward", "Daily Reward", PopupLayout.Gold);
-        ui.CashShop = Screen<PopupCashShop>(ui.Canvas, "Popup Cash Shop", "Coin Shop", PopupLayout.Gold);
-        ui.SkinShop = Screen<PopupSkinShop>(ui.Canvas, "Popup Skin Shop", "Skins", Color.White);
-        ui.Debug = Screen<PopupDebug>(ui.Canvas, "Popup Debug", "Debug", Color.White, backToHome: false);
+        ui.Setting = Screen<PopupSetting>(ui.Canvas, "Popup Setting", "Settings", Color.White, Pictures.IconGear);
+        ui.LuckySpin = Screen<PopupLuckySpin>(ui.Canvas, "Popup Lucky Spin", "Lucky Spin", PopupLayout.Gold, Pictures.IconWheel);
+        ui.DailyReward = Screen<PopupDailyReward>(ui.Canvas, "Popup Daily Reward", "Daily Reward", PopupLayout.Gold, Pictures.IconCalendar);
+        ui.CashShop = Screen<PopupCashShop>(ui.Canvas, "Popup Cash Shop", "Coin Shop", PopupLayout.Gold, Pictures.IconShop);
+        ui.SkinShop = Screen<PopupSkinShop>(ui.Canvas, "Popup Skin Shop", "Skins", Color.White, Pictures.IconShirt);
+        ui.Debug = Screen<PopupDebug>(ui.Canvas, "Popup Debug", "Debug", Color.White, Pictures.IconBug, backToHome: false);
         ui.Coins = TopBar.Build(ui.Canvas);
         ui.Home.btnCoinShop = TopBar.CoinShopButton(ui.Canvas, ui.Home.OnClickBtnCashShop);
         ui.Fade = BuildFade(ui.Canvas);
@@ -89,11 +89,11 @@ public sealed class GamePlayUi
         return fading;
     }
 
-    private static T Screen<T>(Transform canvas, string name, string title, Color color, bool backToHome = true)
+    private static T Screen<T>(Transform canvas, string name, string title, Color color, Sprite icon, bool backToHome = true)
         where T : PopupBase, new()
     {
         var popup = PopupLayout.Root<T>(name, canvas, PopupLayout.Dim);
-        PopupLayout.Screen(popup, title, color, backToHome);
+        PopupLayout.ComingSoon(popup, title, color, icon, backToHome: backToHome);
         return popup;
     }
 }

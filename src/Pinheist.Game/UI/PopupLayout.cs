@@ -59,4 +59,15 @@ public static class PopupLayout
         });
         return card;
     }
+
+    /// <summary>A screen the game does not have yet: its picture on a disc, a word that it is coming, and the way back.</summary>
+    public static RectTransform ComingSoon(PopupBase popup, string title, Color color, Sprite icon, string line = "Coming soon!", bool backToHome = true)
+    {
+        var card = Screen(popup, title, color, backToHome);
+        var disc = UiParts.Rect("Picture", card.Transform, UiParts.Centre, new Vector2(0f, 90f), new Vector2(300f, 300f));
+        UiParts.Picture(disc, Color.FromHex("#4DA3FF"), Pictures.Circle).RaycastTarget = false;
+        UiParts.Picture(UiParts.Rect("Icon", disc.Transform, UiParts.Centre, Vector2.Zero, new Vector2(190f, 190f)), Color.White, icon).RaycastTarget = false;
+        Line(card, "Soon", line, -610f, 54f);
+        return card;
+    }
 }
