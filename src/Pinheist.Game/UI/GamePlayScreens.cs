@@ -61,6 +61,10 @@ public static class GamePlayScreens
         var skip = WidgetParts.VideoButton(root.Transform, "Skip", "Skip", ButtonColor.Green, new Vector2(300f, 132f), new Vector2(-30f, -TopBar.Height - 170f), UiParts.TopRight, captionSize: 58f, onClick: popup.OnClickBtnSkip);
         skip.GetComponent<RectTransform>()!.Pivot = UiParts.TopRight;
         popup.videoBtnToUpdateState = skip;
+
+        var win = WidgetParts.Button(root.Transform, "Win", "WIN", ButtonColor.White, new Vector2(160f, 110f), new Vector2(30f, -TopBar.Height - 170f), UiParts.TopLeft, captionSize: 48f, onClick: popup.OnClickBtnEndGame);
+        win.GetComponent<RectTransform>()!.Pivot = UiParts.TopLeft;
+        popup.btnEndGame = win.GameObject;
         return popup;
     }
 

@@ -13,6 +13,9 @@ public sealed class PopupInGame : PopupBase
     public Label? levelText;
     public CustomButton? videoBtnToUpdateState;
 
+    /// <summary>Wins the level at once; for testers, so shown only in debug mode.</summary>
+    public GameObject? btnEndGame;
+
     /// <summary>Only while playing: the level stops and is prepared again behind the fade.</summary>
     public void OnClickBtnBack()
     {
@@ -76,6 +79,8 @@ public sealed class PopupInGame : PopupBase
         {
             levelText.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}", GameBase.CurrentLevel);
         }
+
+        btnEndGame?.SetActive(GameManager.Instance is { enableDebugMode: true });
     }
 
     protected override void OnHiding()

@@ -103,6 +103,20 @@ public sealed class PopupFlowTests
         Assert.Equal($"Level {level}", GamePlayScreenFixture.Home.levelText!.Text);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_win_at_once_button_is_there_only_in_debug_mode_and_wins(bool debugMode)
+    {
+        using var f = new GamePlayScreenFixture(level: 2, debugMode: debugMode);
+        f.Play();
+        var button = GamePlayScreenFixture.InGame.btnEndGame!;
+        Assert.Equal(debugMode, button.ActiveInHierarchy);
+        GamePlayScreenFixture.InGame.OnClickBtnEndGame();
+        Assert.Equal(GameState.STOP, GamePlayScreenFixture.Game.currentGameState);
+        Assert.Contains("level_completed", f.Events);
+    }
+
     [Fact]
     public void Skip_does_nothing_outside_play()
     {
