@@ -146,6 +146,7 @@ internal static class CommandLine
             checkPng,
         };
         root.Add(RunCommand.Create());
+        root.Add(LevelsCommand.Create(LevelCheckCommand.Create()));
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)

@@ -75,6 +75,21 @@ public sealed class RunCommandTests : IDisposable
         Assert.Equal((2, coins), (again.GetProperty("level").GetInt32(), again.GetProperty("coins").GetInt32()));
     }
 
+    [Fact]
+    public void The_level_check_reports_a_line_a_level_and_fails_a_faulty_file()
+    {
+        var good = Path.Combine(AppContext.BaseDirectory, "content", "levels", "level-001.json");
+        var bad = Path.Combine(_folder, "broken.json");
+        File.WriteAllText(bad, """{ "version": 1, "id": 5, "type": "ESCAP", "mainCharacter": { "at": [0, 0] } }""");
+        var (code, output, _) = Run("levels", "check", good, bad);
+
+        Assert.Equal(1, code);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains(lines, l => l.StartsWith("level 1 (level-001.json): WIN in ", StringComparison.Ordinal) && l.EndsWith(": passed", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith(bad, StringComparison.Ordinal) && l.EndsWith(": failed", StringComparison.Ordinal));
+        Assert.Equal("1 passed, 1 failed", lines[^1]);
+    }
+
     private static JsonElement Summary(string output) =>
         JsonDocument.Parse(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]).RootElement;
 
