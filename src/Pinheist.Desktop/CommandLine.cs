@@ -59,9 +59,21 @@ internal static class CommandLine
 
         var levelFile = new Option<string?>("--level-file")
         {
-            Description = "Open the game-play scene on this level file and start playing at once",
+            Description = "Open the game-play scene on this level file and start playing at once; saving the file, or F5, rebuilds the level",
             HelpName = "PATH",
         };
+        var content = new Option<string?>("--content")
+        {
+            Description = "Read levels and configuration from this folder instead of the copy next to the executable (./play passes the repository's own)",
+            HelpName = "DIR",
+        };
+        content.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } folder && !Directory.Exists(folder))
+            {
+                result.AddError($"--content takes a folder of levels and configuration: '{folder}' is not a folder");
+            }
+        });
         var script = new Option<string?>("--script")
         {
             Description = "Start playing at once and make these touches: \"tap ID@SECONDS; drag ID@SECONDS to X,Y [over S]; ...\"",
@@ -138,6 +150,7 @@ internal static class CommandLine
             scene,
             size,
             levelFile,
+            content,
             script,
             adFill,
             adLatency,
@@ -179,6 +192,7 @@ internal static class CommandLine
             {
                 WindowSize = parsed.GetValue(size) is { } text ? WindowSize.Parse(text) : null,
                 LevelFile = parsed.GetValue(levelFile),
+                ContentDirectory = parsed.GetValue(content),
                 Script = parsed.GetValue(script) is { } steps ? RunScript.Parse(steps).Steps : null,
                 Adverts = new AdNetworkSettings
                 {

@@ -24,13 +24,15 @@ internal sealed class GameSession : IDisposable
     private readonly ConsoleLogSink _console;
     private readonly FileLogSink _file;
     private readonly SqliteKeyValueStore _store;
+    private readonly LevelFileWatcher? _watcher;
 
-    private GameSession(string dataFolder, ConsoleLogSink console, FileLogSink file, SqliteKeyValueStore store)
+    private GameSession(string dataFolder, ConsoleLogSink console, FileLogSink file, SqliteKeyValueStore store, LevelFileWatcher? watcher)
     {
         DataFolder = dataFolder;
         _console = console;
         _file = file;
         _store = store;
+        _watcher = watcher;
     }
 
     public string DataFolder { get; }
@@ -94,8 +96,14 @@ internal sealed class GameSession : IDisposable
         HazardGalleryScene.Register();
         TargetGalleryScene.Register();
         AdsGalleryScene.Register();
-        var content = ContentLibrary.Load();
+        var content = ContentLibrary.Load(options.ContentDirectory);
         var config = content.CreateGameConfig() ?? new GameConfig();
+        var reload = LevelReload.Install(LevelFile.Load);
+        foreach (var level in content.Levels.Values)
+        {
+            reload.Watch(level, Path.GetFullPath(content.PathOf(level)));
+        }
+
         if (options.LevelFile is { } path)
         {
             var loaded = LevelFile.Load(path);
@@ -114,28 +122,48 @@ internal sealed class GameSession : IDisposable
             }
 
             config.debugLevel = LevelBuilder.Register(level);
+            reload.Watch(level, Path.GetFullPath(path));
         }
 
         GamePlayScene.Register(config, content.CreateLevelLoopingConfig() ?? new LevelLoopingConfig(), content.CreateAdConfig());
         if (options.Scripted)
         {
             var steps = options.Script ?? [];
+            GameObject? play = null;
+
+            // A level rebuilt from its edited file plays again from the start, script and all, as the level did when it opened.
+            void PlayFromStart()
+            {
+                if (play != null)
+                {
+                    EngineObject.Destroy(play);
+                }
+
+                play = new GameObject("Scripted Play");
+                play.AddComponent<ScriptedPlay>(p => p.steps = steps);
+            }
+
             SceneManager.SceneLoaded += (scene, _) =>
             {
                 if (scene.Name == GamePlayScene.Name)
                 {
-                    new GameObject("Scripted Play").AddComponent<ScriptedPlay>(p => p.steps = steps);
+                    PlayFromStart();
                 }
             };
+            reload.LevelRebuilt += PlayFromStart;
         }
 
         SceneManager.LoadScene(options.Scripted ? GamePlayScene.Name : options.Scene ?? SceneNames[0]);
-        return new GameSession(folder, console, file, store);
+
+        // A headless run replays exactly, so nothing on disk may change it halfway.
+        var watcher = options.Mode == LaunchMode.Headless ? null : LevelFileWatcher.Start(reload.Sources.Select(s => s.Path));
+        return new GameSession(folder, console, file, store, watcher);
     }
 
     public void Dispose()
     {
         Log.Info("Pinheist stopping");
+        _watcher?.Dispose();
         Log.RemoveSink(_console);
         Log.RemoveSink(_file);
         _file.Dispose();

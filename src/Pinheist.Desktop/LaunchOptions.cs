@@ -24,6 +24,9 @@ internal sealed record LaunchOptions(
     /// <summary>The window's size in pixels; null for the default.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
+    /// <summary>The folder to read levels and configuration from; null for the one next to the executable.</summary>
+    public string? ContentDirectory { get; init; }
+
     /// <summary>A level file to play at once in the game-play scene, instead of the stored level.</summary>
     public string? LevelFile { get; init; }
 

@@ -39,6 +39,13 @@ public sealed class ContentLibrary
     /// <summary>The sound levels, by id.</summary>
     public IReadOnlyDictionary<int, LevelDefinition> Levels => _levels;
 
+    /// <summary>Where a level of this library was read from.</summary>
+    public string PathOf(LevelDefinition level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        return Path.Combine(Folder, level.File);
+    }
+
     /// <summary>Every fault of every file, in the order the files were read.</summary>
     public IReadOnlyList<ContentFault> Faults => _faults;
 

@@ -22,6 +22,9 @@ public sealed class LevelManager : Manager<LevelManager>
     public Level? currentLevel;
     public LevelLoopingConfig levelLoopingConfig = new();
 
+    /// <summary>The template the level in play was built from; null when none could be found.</summary>
+    public Template? CurrentTemplate { get; private set; }
+
     private bool _needFindDebugMap = true;
     private Template? _debugMap;
 
@@ -44,7 +47,10 @@ public sealed class LevelManager : Manager<LevelManager>
         }
 
         currentLevel = null;
-        var template = _debugMap ?? PrepareLevel();
+
+        // By name, so that a debug level registered again (its file reloaded) is built in its new version.
+        var template = _debugMap is { } debug ? Templates.Load(debug.Name) ?? debug : PrepareLevel();
+        CurrentTemplate = template;
         if (template is null)
         {
             return;

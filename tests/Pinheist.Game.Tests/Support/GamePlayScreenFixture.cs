@@ -14,7 +14,8 @@ namespace Pinheist.Game.Tests;
 /// </summary>
 internal sealed class GamePlayScreenFixture : IDisposable
 {
-    public GamePlayScreenFixture(int level = 1, GameConfig? config = null, bool debugMode = false, int seed = 5)
+    /// <param name="register">Registers templates of the test's own over the small levels, before the scene loads.</param>
+    public GamePlayScreenFixture(int level = 1, GameConfig? config = null, bool debugMode = false, int seed = 5, Action? register = null)
     {
         Host = new HeadlessHost(frameTime: 0.02f, seed: seed);
         Log = CapturingLogSink.Attach();
@@ -25,6 +26,8 @@ internal sealed class GamePlayScreenFixture : IDisposable
         {
             GameFixture.RegisterLevel(id);
         }
+
+        register?.Invoke();
 
         GameBase.CurrentLevel = level;
         GamePlayScene.Register(config ?? new GameConfig { WinningMoneyMin = 20, WinningMoneyMax = 31 }, new LevelLoopingConfig { levelIdBeforeLoop = 100 });
