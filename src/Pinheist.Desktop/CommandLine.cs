@@ -159,7 +159,8 @@ internal static class CommandLine
             checkPng,
         };
         root.Add(RunCommand.Create());
-        root.Add(LevelsCommand.Create(LevelCheckCommand.Create()));
+        root.Add(LevelsCommand.Create(LevelCheckCommand.Create(), LevelSheetCommand.Create()));
+        root.Add(BenchCommand.Create());
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
