@@ -17,17 +17,23 @@ internal static class LevelCheckCommand
     {
         var files = new Argument<string[]>("FILES") { Description = "Level files to check (default: every level and configuration asset of the content folder)", Arity = ArgumentArity.ZeroOrMore };
         var content = new Option<string?>("--content") { Description = "The content folder to check (default: the one next to the executable)", HelpName = "DIR" };
-        var command = new Command("check", "Validate the level files and configuration, play each level's solution, and show some other pull order loses") { files, content };
-        command.SetAction(parsed => Run(parsed.GetValue(files) ?? [], parsed.GetValue(content)));
+        var jobs = new Option<int>("--jobs")
+        {
+            Description = "Check this many levels at once, each in a process of its own (default: one for each processor, at most 8)",
+            HelpName = "N",
+            DefaultValueFactory = _ => Math.Clamp(Environment.ProcessorCount, 1, 8),
+        };
+        var command = new Command("check", "Validate the level files and configuration, play each level's solution, and show some other pull order loses") { files, content, jobs };
+        command.SetAction(parsed => Run(parsed.GetValue(files) ?? [], parsed.GetValue(content), Math.Max(1, parsed.GetValue(jobs))));
         return command;
     }
 
-    private static int Run(string[] files, string? contentFolder)
+    private static int Run(string[] files, string? contentFolder, int jobs)
     {
         var clock = Stopwatch.StartNew();
         var passed = 0;
         var failed = 0;
-        var levels = new List<LevelDefinition>();
+        var levels = new List<(LevelDefinition Level, string Path)>();
         if (files.Length == 0)
         {
             var library = QuietlyLoad(contentFolder);
@@ -37,7 +43,7 @@ internal static class LevelCheckCommand
                 failed++;
             }
 
-            levels.AddRange(library.Levels.Values.OrderBy(l => l.Id));
+            levels.AddRange(library.Levels.Values.OrderBy(l => l.Id).Select(l => (l, library.PathOf(l))));
         }
         else
         {
@@ -46,7 +52,7 @@ internal static class LevelCheckCommand
                 var loaded = LevelFile.Load(file);
                 if (loaded.Value is { } level)
                 {
-                    levels.Add(level);
+                    levels.Add((level, file));
                     continue;
                 }
 
@@ -59,11 +65,10 @@ internal static class LevelCheckCommand
             }
         }
 
-        foreach (var level in levels)
+        foreach (var line in jobs > 1 && levels.Count > 1 ? InParallel(levels.Select(l => l.Path).ToList(), jobs) : levels.Select(l => LevelCheck.Check(l.Level).Line()))
         {
-            var result = LevelCheck.Check(level);
-            Console.WriteLine(result.Line());
-            if (result.Passed)
+            Console.WriteLine(line);
+            if (line.EndsWith(": passed", StringComparison.Ordinal))
             {
                 passed++;
             }
@@ -76,6 +81,50 @@ internal static class LevelCheckCommand
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"checked in {clock.Elapsed.TotalSeconds:0.0} s"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{passed} passed, {failed} failed"));
         return failed == 0 ? 0 : 1;
+    }
+
+    // The engine is one per process, so levels are checked side by side in child processes, a share each;
+    // the lines come back in the order of the levels.
+    private static IEnumerable<string> InParallel(List<string> paths, int jobs)
+    {
+        var shares = Enumerable.Range(0, Math.Min(jobs, paths.Count)).Select(j => paths.Where((_, i) => i % jobs == j).ToList()).ToList();
+        var outputs = new List<string>[shares.Count];
+        Parallel.For(0, shares.Count, j => outputs[j] = CheckInChild(shares[j]));
+        for (var i = 0; i < paths.Count; i++)
+        {
+            var share = outputs[i % jobs];
+            var index = i / jobs;
+            yield return index < share.Count ? share[index] : $"{paths[i]}: the check stopped before this level: failed";
+        }
+    }
+
+    private static List<string> CheckInChild(List<string> paths)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
+
+        // Run as "dotnet pinheist.dll", the child is the same.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(LevelCheckCommand).Assembly.Location);
+        }
+
+        foreach (var a in (string[])["levels", "check", "--jobs", "1", .. paths])
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var process = Process.Start(start)!;
+        var lines = new List<string>();
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            if (line.StartsWith("level ", StringComparison.Ordinal) || line.EndsWith(": failed", StringComparison.Ordinal))
+            {
+                lines.Add(line);
+            }
+        }
+
+        process.WaitForExit();
+        return lines;
     }
 
     // The library reports its faults in the log too; here they are the lines of the report.
