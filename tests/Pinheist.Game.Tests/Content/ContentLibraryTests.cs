@@ -17,7 +17,7 @@ public sealed class ContentLibraryTests
 
         Assert.Empty(library.Faults);
         Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
-        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8], library.Levels.Keys.Order());
+        Assert.Equal(Enumerable.Range(1, 30), library.Levels.Keys.Order());
         Assert.All(new[] { "Level_1", "Level_2", "Level_3", "MainCharacter_1" }, name => Assert.True(Templates.Contains(name), name));
         Assert.Equal(LevelType.POWER, library.Levels[7].Type);
         Assert.Equal(2, library.Levels[7].RequiredPushers);
@@ -25,9 +25,9 @@ public sealed class ContentLibraryTests
         Assert.Equal((20, 31, 5), (game.WinningMoneyMin, game.WinningMoneyMax, game.WinningMoneyMultipleAfterWatchVideo));
         Assert.Null(game.debugLevel);
         var order = library.CreateLevelLoopingConfig()!;
-        Assert.Equal(8, order.levelIdBeforeLoop);
-        Assert.Equal([1], order.excludeLevels);
-        Assert.Equal([2, 3, 4, 5, 6, 7, 8], order.shuffledLevels);
+        Assert.Equal(30, order.levelIdBeforeLoop);
+        Assert.Equal([1, 2], order.excludeLevels);
+        Assert.Equal(Enumerable.Range(3, 28), order.shuffledLevels.Order());
     }
 
     [Theory]
@@ -137,9 +137,11 @@ public sealed class ContentLibraryTests
         _ = new HeadlessHost(frameTime: 0.02f, seed: 1);
         var library = ContentLibrary.Load();
 
+        var configured = library.CreateLevelLoopingConfig()!.shuffledLevels.ToList();
         library.CreateLevelLoopingConfig()!.shuffledLevels.Clear();
 
-        Assert.Equal([2, 3, 4, 5, 6, 7, 8], library.CreateLevelLoopingConfig()!.shuffledLevels);
+        Assert.Equal(28, configured.Count);
+        Assert.Equal(configured, library.CreateLevelLoopingConfig()!.shuffledLevels);
     }
 
     [Fact]
