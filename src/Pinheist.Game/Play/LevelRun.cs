@@ -57,12 +57,7 @@ public static class LevelRun
         string? result = null;
         void OnAnalytics(string name, IReadOnlyList<KeyValuePair<string, object>> parameters)
         {
-            var outcome = name switch
-            {
-                "level_completed" => "WIN",
-                "level_failed" => "LOSE",
-                _ => null,
-            };
+            var outcome = RunEvent.OutcomeOf(name);
             // Reported after the frame's deaths and state change, in the order a reader expects.
             if (outcome is not null && result is null)
             {

@@ -59,12 +59,7 @@ public static class RoadRun
         void OnAnalytics(string name, IReadOnlyList<KeyValuePair<string, object>> parameters)
         {
             Emit("analytics", ("name", name));
-            var outcome = name switch
-            {
-                "level_completed" => "WIN",
-                "level_failed" => "LOSE",
-                _ => null,
-            };
+            var outcome = RunEvent.OutcomeOf(name);
             if (outcome is not null)
             {
                 result = outcome;
