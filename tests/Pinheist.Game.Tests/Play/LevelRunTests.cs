@@ -37,11 +37,11 @@ public sealed class LevelRunTests
         return (new GameConfig(), new LevelLoopingConfig { levelIdBeforeLoop = 10 });
     }
 
-    public static TheoryData<EndGameType, string> Outcomes => new() { { EndGameType.LOSE, "LOSE" }, { EndGameType.WIN, "WIN" } };
+    public static TheoryData<EndGameType, RunOutcome> Outcomes => new() { { EndGameType.LOSE, RunOutcome.LOSE }, { EndGameType.WIN, RunOutcome.WIN } };
 
     [Theory]
     [MemberData(nameof(Outcomes))]
-    public void A_scripted_tap_goes_through_the_pointer_and_the_run_reports_the_end(EndGameType door, string expected)
+    public void A_scripted_tap_goes_through_the_pointer_and_the_run_reports_the_end(EndGameType door, RunOutcome expected)
     {
         var (steps, fault) = RunScript.Parse("tap door@0.5");
         Assert.Null(fault);
@@ -74,7 +74,7 @@ public sealed class LevelRunTests
     public void Nothing_to_play_is_reported_not_thrown()
     {
         var run = LevelRun.Play(new RunOptions { LevelNumber = 7, Seconds = 1f }, () => Content(EndGameType.LOSE));
-        Assert.Equal("NONE", run.Result);
+        Assert.Equal(RunOutcome.NONE, run.Result);
         Assert.Contains(run.Events, e => e.Kind == "error");
         Assert.Contains(run.Events, e => e.Kind == "log" && ((string?)e["message"])!.Contains("Level_7", StringComparison.Ordinal));
     }
