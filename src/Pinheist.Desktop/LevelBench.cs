@@ -11,7 +11,7 @@ namespace Pinheist.Desktop;
 /// loader builds a level the player replays, the scene and its screens left as they are), then each frame while its recorded solution plays, until the level ends,
 /// and the share of that spent in the physics world's own steps. Per second of play: 60 frames of 1/60 s.
 /// </summary>
-internal sealed record LevelCost(TimeSpan Prepare, TimeSpan Play, TimeSpan Physics, string Result, float Seconds)
+internal sealed record LevelCost(TimeSpan Prepare, TimeSpan Play, TimeSpan Physics, RunOutcome Result, float Seconds)
 {
     /// <summary>How many times the physics world's cost the whole of play costs.</summary>
     public double Overhead => Physics > TimeSpan.Zero ? Play / Physics : double.PositiveInfinity;
@@ -51,15 +51,10 @@ internal static class LevelBench
             GameEngine.Step(LevelStage.FrameTime);
         }
 
-        string? result = null;
-        void OnAnalytics(string name, IReadOnlyList<KeyValuePair<string, object>> parameters) => result ??= name switch
-        {
-            "level_completed" => "WIN",
-            "level_failed" => "LOSE",
-            _ => null,
-        };
+        RunOutcome? result = null;
+        void OnEnded(EndGameType end) => result ??= RunOutcomes.Of(end);
 
-        FirebaseManager.EventSent += OnAnalytics;
+        game.Ended += OnEnded;
         try
         {
             game.StartGame();
@@ -77,11 +72,11 @@ internal static class LevelBench
                 frames++;
             }
 
-            return new LevelCost(prepare, PerSecond(ticks, frames), PerSecond(physics.Ticks, frames), result ?? "NONE", Time.GameTime - start);
+            return new LevelCost(prepare, PerSecond(ticks, frames), PerSecond(physics.Ticks, frames), result ?? RunOutcome.NONE, Time.GameTime - start);
         }
         finally
         {
-            FirebaseManager.EventSent -= OnAnalytics;
+            game.Ended -= OnEnded;
         }
     }
 

@@ -21,7 +21,7 @@ internal static class RunCommand
         var seconds = new Option<float>("--seconds") { Description = "Stop after this much game time with no result (default 60)", HelpName = "S", DefaultValueFactory = _ => 60f };
         var seed = new Option<int>("--seed") { Description = "Seed the random generator (default 1)", HelpName = "N", DefaultValueFactory = _ => 1 };
         var expect = new Option<string?>("--expect") { Description = "Exit with status 1 unless the run ends this way", HelpName = "WIN|LOSE|NONE" };
-        expect.AcceptOnlyFromAmong("WIN", "LOSE", "NONE");
+        expect.AcceptOnlyFromAmong(Enum.GetNames<RunOutcome>());
         var content = new Option<string?>("--content") { Hidden = true, HelpName = "DIR" };
         var fromHome = new Option<bool>("--from-home")
         {
@@ -72,7 +72,7 @@ internal static class RunCommand
             }
         });
         command.SetAction(parsed => parsed.GetValue(fromHome)
-            ? RunFromHome(parsed.GetValue(level), RunScript.Parse(parsed.GetValue(script)).Steps, parsed.GetValue(seconds), parsed.GetValue(seed), parsed.GetValue(expect), parsed.GetValue(content), parsed.GetValue(dataDirectory))
+            ? RunFromHome(parsed.GetValue(level), RunScript.Parse(parsed.GetValue(script)).Steps, parsed.GetValue(seconds), parsed.GetValue(seed), RunOutcomes.Parse(parsed.GetValue(expect)), parsed.GetValue(content), parsed.GetValue(dataDirectory))
             : Run(
             parsed.GetValue(level),
             parsed.GetValue(file),
@@ -80,12 +80,12 @@ internal static class RunCommand
             parsed.GetValue(solution),
             parsed.GetValue(seconds),
             parsed.GetValue(seed),
-            parsed.GetValue(expect),
+            RunOutcomes.Parse(parsed.GetValue(expect)),
             parsed.GetValue(content)));
         return command;
     }
 
-    private static int RunFromHome(int? number, IReadOnlyList<ScriptStep> script, float seconds, int seed, string? expect, string? contentFolder, string? dataDirectory)
+    private static int RunFromHome(int? number, IReadOnlyList<ScriptStep> script, float seconds, int seed, RunOutcome? expect, string? contentFolder, string? dataDirectory)
     {
         SqliteKeyValueStore? store = null;
         if (dataDirectory is not null)
@@ -121,7 +121,7 @@ internal static class RunCommand
         }
     }
 
-    private static int Run(int? number, string? path, IReadOnlyList<ScriptStep> script, bool useSolution, float seconds, int seed, string? expect, string? contentFolder)
+    private static int Run(int? number, string? path, IReadOnlyList<ScriptStep> script, bool useSolution, float seconds, int seed, RunOutcome? expect, string? contentFolder)
     {
         LevelDefinition? fromFile = null;
         if (path is not null)
@@ -141,7 +141,7 @@ internal static class RunCommand
             if (useSolution && fromFile is not null)
             {
                 script = RunScript.Of(fromFile.Solution);
-                expect ??= fromFile.Solution.Expect.ToString();
+                expect ??= RunOutcomes.Of(fromFile.Solution.Expect);
             }
         }
 

@@ -28,6 +28,9 @@ public sealed class GameManager : Manager<GameManager>
     public ShopConfig? shopConfig;
     public bool enableDebugMode = true;
 
+    /// <summary>Raised for each end that counts, once the level, the screens and the analytics have been told of it.</summary>
+    public event Action<EndGameType>? Ended;
+
     public void PrepareGame()
     {
         currentGameState = GameState.PREPARE;
@@ -66,6 +69,8 @@ public sealed class GameManager : Manager<GameManager>
         {
             FirebaseManager.LogEventLevelCompleted(GameBase.CurrentLevel, LevelName());
         }
+
+        Ended?.Invoke(type);
     }
 
     /// <summary>Height over width, relative to a portrait 16:9 screen: 1 for 1080×1920.</summary>

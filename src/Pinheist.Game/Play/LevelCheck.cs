@@ -5,7 +5,7 @@ using Pinheist.Game.Content;
 namespace Pinheist.Game.Play;
 
 /// <summary>What checking one level found: how its recorded solution ended, and how the other pull orders did.</summary>
-public sealed record LevelCheckResult(LevelDefinition Level, string Result, float Time, int Orders, int WinningOrders, bool Sampled, string? Failure)
+public sealed record LevelCheckResult(LevelDefinition Level, RunOutcome Result, float Time, int Orders, int WinningOrders, bool Sampled, string? Failure)
 {
     public bool Passed => Failure is null;
 
@@ -14,7 +14,7 @@ public sealed record LevelCheckResult(LevelDefinition Level, string Result, floa
     {
         var share = string.Create(CultureInfo.InvariantCulture,
             $"{WinningOrders} of {Orders}{(Sampled ? " sampled" : string.Empty)} pull orders win ({100.0 * WinningOrders / Math.Max(1, Orders):0}%)");
-        var solution = Result == "WIN" ? string.Create(CultureInfo.InvariantCulture, $"WIN in {Time:0.0} s") : $"solution gives {Result}";
+        var solution = Result == RunOutcome.WIN ? string.Create(CultureInfo.InvariantCulture, $"WIN in {Time:0.0} s") : $"solution gives {Result}";
         var verdict = Failure is null ? "passed" : $"failed: {Failure}";
         return $"level {Level.Id} ({Path.GetFileName(Level.File)}): {solution}; {share}: {verdict}";
     }
@@ -52,7 +52,7 @@ public static class LevelCheck
         var (orders, sampled) = Orders(pulls);
 
         // Outcomes by the pulls that were made before the level ended.
-        var decided = new Dictionary<string, string>();
+        var decided = new Dictionary<string, RunOutcome>();
         var wins = 0;
         foreach (var order in orders)
         {
@@ -63,21 +63,21 @@ public static class LevelCheck
                 outcome = run.Result;
 
                 // Only an end decides the orders that share the pulls made before it; a level left undecided decides nothing more.
-                if (outcome != "NONE")
+                if (outcome != RunOutcome.NONE)
                 {
                     var made = run.Events.Count(e => e.Kind is "tap" or "drag");
                     decided[Key(order.Take(made))] = outcome;
                 }
             }
 
-            if (outcome == "WIN")
+            if (outcome == RunOutcome.WIN)
             {
                 wins++;
             }
         }
 
         var first = level.Solution.Taps().Select(t => t.Time).DefaultIfEmpty(EarliestPull).Min();
-        string? failure = solution.Result != "WIN" ? "the recorded solution does not win"
+        string? failure = solution.Result != RunOutcome.WIN ? "the recorded solution does not win"
             : first < EarliestPull ? string.Create(CultureInfo.InvariantCulture, $"the solution pulls at {first:0.0#} s, sooner than a player can (at {EarliestPull} s at the soonest)")
             : wins == orders.Count ? "every pull order wins" : null;
         return new LevelCheckResult(level, solution.Result, solution.Time, orders.Count, wins, sampled, failure);
@@ -140,7 +140,7 @@ public static class LevelCheck
         }
     }
 
-    private static string? Decided(Dictionary<string, string> decided, List<ScriptStep> order)
+    private static RunOutcome? Decided(Dictionary<string, RunOutcome> decided, List<ScriptStep> order)
     {
         for (var k = 0; k <= order.Count; k++)
         {

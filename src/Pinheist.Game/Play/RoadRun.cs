@@ -1,24 +1,17 @@
 using Pinheist.Engine;
-using Pinheist.Game.Scenes;
 using Pinheist.Game.UI;
 using Pinheist.Platform.Ads;
 
 namespace Pinheist.Game.Play;
 
-/// <summary>What a run from the home screen plays: a script of presses and touches, for how long, and where its progress is kept.</summary>
-public sealed record RoadOptions
+/// <summary>
+/// What a run from the home screen plays and where its progress is kept; <see cref="RunSetup.Seconds"/>
+/// are of real time from the home screen.
+/// </summary>
+public sealed record RoadOptions : RunSetup
 {
     /// <summary>The level to start at; null keeps the stored one.</summary>
     public int? LevelNumber { get; init; }
-
-    public IReadOnlyList<ScriptStep> Script { get; init; } = [];
-
-    /// <summary>How long to run, in real seconds from the home screen.</summary>
-    public float Seconds { get; init; } = 60f;
-
-    public int Seed { get; init; } = 1;
-
-    public float FrameTime { get; init; } = HeadlessHost.DefaultFrameTime;
 
     /// <summary>Gives the progress store for the run once the engine is fresh; null keeps progress in memory.</summary>
     public Func<IKeyValueStore>? Store { get; init; }
@@ -28,115 +21,70 @@ public sealed record RoadOptions
 /// Plays the game headless from the home screen, as a player would: the script presses the screen's
 /// buttons by name and touches the current level's elements, all on real time, through popups, adverts
 /// (served at once) and level after level. It reports the screens and levels it passes through, presses,
-/// touches, the ends of levels, the coins credited and the adverts shown, with the level and coins it
-/// ends on in the summary.
+/// touches, analytics, the ends of levels, the coins credited and the adverts shown, with the level and
+/// coins it ends on in the summary; the outcome is that of the last level to end.
 /// </summary>
 public static class RoadRun
 {
-    private const int PrepareFrames = 10;
-
     public static RunResult Play(RoadOptions options, Func<(GameConfig Config, LevelLoopingConfig Looping, AdConfig? Ads)> registerContent, Action<RunEvent>? onEvent = null)
     {
-        var host = new HeadlessHost(options.FrameTime, options.Seed);
-        if (options.Store?.Invoke() is { } store)
-        {
-            KeyValueStore.Use(store);
-        }
+        var run = new RunSession(options, onEvent);
+        return run.Play(new Driver(run, options, registerContent));
+    }
 
-        var events = new List<RunEvent>();
-        var start = 0f;
-        float Now() => Time.UnscaledTime - start;
-        void Emit(string kind, params (string Key, object? Value)[] fields)
-        {
-            var e = new RunEvent(Now(), kind, [.. fields.Select(f => new KeyValuePair<string, object?>(f.Key, f.Value))]);
-            events.Add(e);
-            onEvent?.Invoke(e);
-        }
+    /// <summary>Tells which screen is up, the state of the game and the advert on screen, each when it changes, and the ends as they come.</summary>
+    private sealed class Driver(RunSession run, RoadOptions options, Func<(GameConfig Config, LevelLoopingConfig Looping, AdConfig? Ads)> registerContent) : IRunDriver
+    {
+        // Until the home screen is up, the clock is the engine's own.
+        private float _start;
+        private RunOutcome _outcome = RunOutcome.NONE;
+        private string? _screen;
+        private GameState? _state;
 
-        var log = new RunLogSink(entry => Emit("log", ("level", entry.Level.ToString()), ("message", entry.Message)));
-        Log.AddSink(log);
-        string? result = null;
-        void OnAnalytics(string name, IReadOnlyList<KeyValuePair<string, object>> parameters)
+        public float Now => Time.UnscaledTime - _start;
+
+        // It plays on, level after level, until the time is up.
+        public bool IsDone => false;
+
+        public RunOutcome Outcome => _outcome;
+
+        public string NotUp => "the home screen did not come up";
+
+        public (GameConfig Config, LevelLoopingConfig Looping, AdConfig? Ads) Content()
         {
-            Emit("analytics", ("name", name));
-            var outcome = RunEvent.OutcomeOf(name);
-            if (outcome is not null)
+            if (options.Store?.Invoke() is { } store)
             {
-                result = outcome;
-                Emit("end", ("result", outcome), ("level", GameBase.CurrentLevel));
+                KeyValueStore.Use(store);
             }
-        }
 
-        FirebaseManager.EventSent += OnAnalytics;
-        try
-        {
-            AdNetworks.Configure(new AdNetworkSettings { Serving = AdServing.Instant, Seed = options.Seed });
-            var (config, looping, ads) = registerContent();
+            FirebaseManager.EventSent += OnAnalytics;
+            var content = registerContent();
             if (options.LevelNumber is { } number)
             {
                 GameBase.CurrentLevel = number;
             }
 
-            GamePlayScene.Register(config, looping, ads);
-            SceneManager.LoadScene(GamePlayScene.Name);
-            if (!host.RunUntil(() => UiManager.Instance?.popupHome is { } home && home != null && home.GameObject.ActiveInHierarchy, PrepareFrames))
-            {
-                Emit("error", ("message", "the home screen did not come up"));
-                return Finish();
-            }
-
-            start = Time.UnscaledTime;
-            using var watch = new ScreenWatch(Emit);
-            var script = new ScriptPlayer(() => LevelManager.Instance?.currentLevel, options.Script, Emit);
-            watch.Poll();
-            while (Now() < options.Seconds)
-            {
-                script.Advance(Now());
-                host.Step();
-                watch.Poll();
-            }
-
-            return Finish();
-        }
-        finally
-        {
-            FirebaseManager.EventSent -= OnAnalytics;
-            Log.RemoveSink(log);
+            return content;
         }
 
-        RunResult Finish()
-        {
-            var outcome = result ?? "NONE";
-            var summary = new RunEvent(Now(), "summary", [new("result", outcome), new("level", GameBase.CurrentLevel), new("coins", GameBase.TotalCoins), new("frames", host.FramesRun)]);
-            events.Add(summary);
-            onEvent?.Invoke(summary);
-            return new RunResult(outcome, Now(), events, host.FramesRun);
-        }
-    }
+        public bool IsUp() => UiManager.Instance?.popupHome is { } home && home != null && home.GameObject.ActiveInHierarchy;
 
-    /// <summary>Tells which screen is up, the state of the game and the advert on screen, each when it changes.</summary>
-    private sealed class ScreenWatch : IDisposable
-    {
-        private readonly Action<string, (string, object?)[]> _emit;
-        private string? _screen;
-        private GameState? _state;
-
-        public ScreenWatch(Action<string, (string, object?)[]> emit)
+        public Func<Level?> Start()
         {
-            _emit = emit;
+            _start = Time.UnscaledTime;
 
             // Served at once, an advert can open and close within one frame: it is told as it opens.
             AdScreen.Opened += OnAdvert;
+            Poll();
+            return () => LevelManager.Instance?.currentLevel;
         }
-
-        public void Dispose() => AdScreen.Opened -= OnAdvert;
 
         public void Poll()
         {
             if (GameManager.Instance is { } game && game.currentGameState != _state)
             {
                 _state = game.currentGameState;
-                _emit("state", [("state", _state.ToString()), ("level", GameBase.CurrentLevel)]);
+                run.Emit("state", ("state", _state.ToString()), ("level", GameBase.CurrentLevel));
             }
 
             var screen = Screen();
@@ -148,13 +96,28 @@ public static class RoadRun
                     var coins = UiManager.Instance is { } ui && screen.StartsWith("end", StringComparison.Ordinal)
                         ? (screen == "end WIN" ? ui.popupEndGameWIN : ui.popupEndGameLOSE)?.AddingCoins
                         : null;
-                    _emit("screen", [("screen", screen), ("level", GameBase.CurrentLevel), ("coins", GameBase.TotalCoins), ("credited", coins)]);
+                    run.Emit("screen", ("screen", screen), ("level", GameBase.CurrentLevel), ("coins", GameBase.TotalCoins), ("credited", coins));
                 }
             }
-
         }
 
-        private void OnAdvert(FullScreenAdvert advert) => _emit("advert", [("format", advert.Format.ToString()), ("network", advert.Network)]);
+        public void Ended(EndGameType end)
+        {
+            _outcome = RunOutcomes.Of(end);
+            run.Emit("end", ("result", _outcome.ToString()), ("level", GameBase.CurrentLevel));
+        }
+
+        public IEnumerable<(string Key, object? Value)> Summary() => [("level", GameBase.CurrentLevel), ("coins", GameBase.TotalCoins)];
+
+        public void Dispose()
+        {
+            AdScreen.Opened -= OnAdvert;
+            FirebaseManager.EventSent -= OnAnalytics;
+        }
+
+        private void OnAnalytics(string name, IReadOnlyList<KeyValuePair<string, object>> parameters) => run.Emit("analytics", ("name", name));
+
+        private void OnAdvert(FullScreenAdvert advert) => run.Emit("advert", ("format", advert.Format.ToString()), ("network", advert.Network));
 
         private static string? Screen()
         {

@@ -26,13 +26,5 @@ public sealed record RunEvent(float Time, string Kind, IReadOnlyList<KeyValuePai
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    /// <summary>The result an analytics event tells of: "WIN" for a completed level, "LOSE" for a failed one, else null.</summary>
-    public static string? OutcomeOf(string analyticsEvent) => analyticsEvent switch
-    {
-        "level_completed" => "WIN",
-        "level_failed" => "LOSE",
-        _ => null,
-    };
-
     public object? this[string key] => Fields.FirstOrDefault(f => f.Key == key).Value;
 }

@@ -6,25 +6,29 @@ namespace Pinheist.Game.Tests;
 
 public sealed class LevelRunTests
 {
-    /// <summary>A trap door: touched, it drops whoever is named; a stand-in for the pins to come.</summary>
+    /// <summary>A trap door: touched, it does what it is told; a stand-in for the pins to come.</summary>
     private sealed class Trapdoor : Behaviour
     {
-        public EndGameType? Ends { get; set; }
+        public string Does { get; set; } = string.Empty;
 
         protected override void OnMouseDown()
         {
-            if (Ends == EndGameType.WIN)
+            switch (Does)
             {
-                GameManager.Instance!.EndGame(EndGameType.WIN, false);
-            }
-            else
-            {
-                LevelManager.Instance!.currentLevel!.mainCharacter!.OnDeath(0);
+                case "wins":
+                    GameManager.Instance!.EndGame(EndGameType.WIN, false);
+                    break;
+                case "drops the hero":
+                    LevelManager.Instance!.currentLevel!.mainCharacter!.OnDeath(0);
+                    break;
+                case "only tells analytics of a win":
+                    FirebaseManager.LogEventLevelCompleted(1, GameManager.LevelName());
+                    break;
             }
         }
     }
 
-    private static (GameConfig, LevelLoopingConfig) Content(EndGameType trapdoor)
+    private static (GameConfig, LevelLoopingConfig) Content(string trapdoor)
     {
         GameFixture.RegisterCharacterSkin(1);
         GameFixture.RegisterLevel(1, add: level =>
@@ -32,27 +36,31 @@ public sealed class LevelRunTests
             var door = new GameObject("door", level.Transform);
             door.Transform.LocalPosition = new Vector3(3f, 2f, 0f);
             door.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(1f, 1f));
-            door.AddComponent<Trapdoor>(t => t.Ends = trapdoor);
+            door.AddComponent<Trapdoor>(t => t.Does = trapdoor);
         });
         return (new GameConfig(), new LevelLoopingConfig { levelIdBeforeLoop = 10 });
     }
 
-    public static TheoryData<EndGameType, string> Outcomes => new() { { EndGameType.LOSE, "LOSE" }, { EndGameType.WIN, "WIN" } };
+    public static TheoryData<string, RunOutcome, string[]> Outcomes => new()
+    {
+        { "drops the hero", RunOutcome.LOSE, ["prepared", "state", "tap", "death", "state", "end", "summary"] },
+        { "wins", RunOutcome.WIN, ["prepared", "state", "tap", "state", "end", "summary"] },
+
+        // The game decided no end, whatever the analytics were told.
+        { "only tells analytics of a win", RunOutcome.NONE, ["prepared", "state", "tap", "summary"] },
+    };
 
     [Theory]
     [MemberData(nameof(Outcomes))]
-    public void A_scripted_tap_goes_through_the_pointer_and_the_run_reports_the_end(EndGameType door, string expected)
+    public void A_scripted_tap_goes_through_the_pointer_and_the_run_reports_the_end_the_game_decided(string door, RunOutcome expected, string[] kinds)
     {
         var (steps, fault) = RunScript.Parse("tap door@0.5");
         Assert.Null(fault);
         var run = LevelRun.Play(new RunOptions { LevelNumber = 1, Script = steps, Seconds = 5f }, () => Content(door));
 
         Assert.Equal(expected, run.Result);
-        var kinds = run.Events.Where(e => e.Kind != "log").Select(e => e.Kind).ToList();
-        var expectedKinds = door == EndGameType.LOSE
-            ? new[] { "prepared", "state", "tap", "death", "state", "end", "summary" }
-            : ["prepared", "state", "tap", "state", "end", "summary"];
-        Assert.Equal(expectedKinds, kinds);
+        Assert.Equal(kinds, run.Events.Where(e => e.Kind != "log").Select(e => e.Kind));
+        Assert.Equal(expected.ToString(), run.Events[^1]["result"]);
         var tap = run.Events.Single(e => e.Kind == "tap");
         Assert.InRange(tap.Time, 0.5f, 0.55f);
         Assert.Equal("PLAYING", run.Events.First(e => e.Kind == "state")["state"]);
@@ -63,7 +71,7 @@ public sealed class LevelRunTests
     [Fact]
     public void The_same_seed_and_script_give_the_same_run_and_no_end_in_time_gives_none()
     {
-        string Play() => string.Join('\n', LevelRun.Play(new RunOptions { LevelNumber = 1, Seconds = 2f, Seed = 4 }, () => Content(EndGameType.LOSE)).Events.Select(e => e.ToJson()));
+        string Play() => string.Join('\n', LevelRun.Play(new RunOptions { LevelNumber = 1, Seconds = 2f, Seed = 4 }, () => Content("drops the hero")).Events.Select(e => e.ToJson()));
 
         var first = Play();
         Assert.Equal(first, Play());
@@ -73,8 +81,8 @@ public sealed class LevelRunTests
     [Fact]
     public void Nothing_to_play_is_reported_not_thrown()
     {
-        var run = LevelRun.Play(new RunOptions { LevelNumber = 7, Seconds = 1f }, () => Content(EndGameType.LOSE));
-        Assert.Equal("NONE", run.Result);
+        var run = LevelRun.Play(new RunOptions { LevelNumber = 7, Seconds = 1f }, () => Content("drops the hero"));
+        Assert.Equal(RunOutcome.NONE, run.Result);
         Assert.Contains(run.Events, e => e.Kind == "error");
         Assert.Contains(run.Events, e => e.Kind == "log" && ((string?)e["message"])!.Contains("Level_7", StringComparison.Ordinal));
     }

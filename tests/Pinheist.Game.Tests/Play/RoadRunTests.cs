@@ -23,6 +23,8 @@ public sealed class RoadRunTests
         Assert.Equal("Interstitial", advert["format"]);
         Assert.InRange(advert.Time, 19f, 19.1f);
 
+        Assert.Equal([("WIN", 1), ("WIN", 2)], run.Events.Where(e => e.Kind == "end").Select(e => ((string)e["result"]!, (int)e["level"]!)));
+        Assert.Equal(RunOutcome.WIN, run.Result);
         var summary = run.Events[^1];
         Assert.Equal(3, summary["level"]);
         Assert.Equal(credited.Sum(), summary["coins"]);

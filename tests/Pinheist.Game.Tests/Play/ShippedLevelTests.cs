@@ -32,7 +32,7 @@ public sealed class ShippedLevelTests
                 }
             });
 
-        Assert.Equal("NONE", run.Result);
+        Assert.Equal(RunOutcome.NONE, run.Result);
         Assert.DoesNotContain(run.Events, e => e.Kind == "error" || (e.Kind == "log" && (string?)e["level"] == "Error"));
         Assert.NotNull(hero);
         Assert.True(hero.isOnGound, "the hero never touched the floor");
@@ -45,28 +45,28 @@ public sealed class ShippedLevelTests
     /// Each shipped level played by its recorded solution (no script given) or by a losing script: how it
     /// ends, and what its events must tell on the way, in order, as "kind:who-or-what".
     /// </summary>
-    public static TheoryData<int, string?, string, string[]> Plays => new()
+    public static TheoryData<int, string?, RunOutcome, string[]> Plays => new()
     {
-        { 1, null, "WIN", ["tap:gate", "walk:MainCharacter_1"] },
-        { 2, null, "WIN", ["tap:gate", "walk:MainCharacter_1"] },
-        { 2, "tap lid@0.2; tap gate@0.5", "LOSE", ["tap:lid", "death:MainCharacter_1"] },
-        { 3, null, "WIN", ["tap:bomb-pin", "death:officer-2", "death:MainCharacter_1", "death:officer-1"] },
-        { 3, "", "LOSE", ["death:MainCharacter_1", "death:officer-1", "death:mate"] },
-        { 4, null, "WIN", ["tap:gate", "walk:MainCharacter_1", "tap:shelf-pin"] },
-        { 4, "tap shelf-pin@0.2; tap gate@0.5", "LOSE", ["death:MainCharacter_1"] },
-        { 5, null, "WIN", ["walk:MainCharacter_1", "tap:door", "rescued:mate", "walk:mate"] },
-        { 5, "tap lid@0.2; tap door@1", "LOSE", ["rescued:mate", "death:MainCharacter_1", "death:mate"] },
-        { 6, null, "WIN", ["drag:bridge", "tap:go", "walk:MainCharacter_1"] },
-        { 6, "tap go@0.5", "LOSE", ["death:MainCharacter_1"] },
-        { 7, null, "WIN", ["tap:go", "rescued:mate", "walk:mate", "stand:MainCharacter_1", "stand:mate"] },
-        { 7, "tap lid@0.2; tap go@0.5", "LOSE", ["death:MainCharacter_1", "death:mate"] },
-        { 8, null, "WIN", ["tap:bomb-pin", "death:officer", "tap:go"] },
-        { 8, "tap go@0.5", "LOSE", ["walk:MainCharacter_1", "death:MainCharacter_1"] },
+        { 1, null, RunOutcome.WIN, ["tap:gate", "walk:MainCharacter_1"] },
+        { 2, null, RunOutcome.WIN, ["tap:gate", "walk:MainCharacter_1"] },
+        { 2, "tap lid@0.2; tap gate@0.5", RunOutcome.LOSE, ["tap:lid", "death:MainCharacter_1"] },
+        { 3, null, RunOutcome.WIN, ["tap:bomb-pin", "death:officer-2", "death:MainCharacter_1", "death:officer-1"] },
+        { 3, "", RunOutcome.LOSE, ["death:MainCharacter_1", "death:officer-1", "death:mate"] },
+        { 4, null, RunOutcome.WIN, ["tap:gate", "walk:MainCharacter_1", "tap:shelf-pin"] },
+        { 4, "tap shelf-pin@0.2; tap gate@0.5", RunOutcome.LOSE, ["death:MainCharacter_1"] },
+        { 5, null, RunOutcome.WIN, ["walk:MainCharacter_1", "tap:door", "rescued:mate", "walk:mate"] },
+        { 5, "tap lid@0.2; tap door@1", RunOutcome.LOSE, ["rescued:mate", "death:MainCharacter_1", "death:mate"] },
+        { 6, null, RunOutcome.WIN, ["drag:bridge", "tap:go", "walk:MainCharacter_1"] },
+        { 6, "tap go@0.5", RunOutcome.LOSE, ["death:MainCharacter_1"] },
+        { 7, null, RunOutcome.WIN, ["tap:go", "rescued:mate", "walk:mate", "stand:MainCharacter_1", "stand:mate"] },
+        { 7, "tap lid@0.2; tap go@0.5", RunOutcome.LOSE, ["death:MainCharacter_1", "death:mate"] },
+        { 8, null, RunOutcome.WIN, ["tap:bomb-pin", "death:officer", "tap:go"] },
+        { 8, "tap go@0.5", RunOutcome.LOSE, ["walk:MainCharacter_1", "death:MainCharacter_1"] },
     };
 
     [Theory]
     [MemberData(nameof(Plays))]
-    public void A_shipped_level_plays_out_as_its_designer_says(int number, string? script, string result, string[] story)
+    public void A_shipped_level_plays_out_as_its_designer_says(int number, string? script, RunOutcome result, string[] story)
     {
         var level = LevelFile.Load(Path.Combine(AppContext.BaseDirectory, "content", "levels", $"level-{number:000}.json")).Value!;
         var steps = script is null
@@ -83,7 +83,7 @@ public sealed class ShippedLevelTests
         Assert.Equal(result, run.Result);
         if (script is null)
         {
-            Assert.Equal(level.Solution.Expect.ToString(), run.Result);
+            Assert.Equal(RunOutcomes.Of(level.Solution.Expect), run.Result);
         }
 
         Assert.DoesNotContain(run.Events, e => e.Kind == "error" || (e.Kind == "log" && (string?)e["level"] == "Error"));
