@@ -46,6 +46,9 @@ internal sealed class World
 
     public static World Current { get; set; } = new();
 
+    // The state behind the engine's statics (Time and Application's pause, GameRandom, LayerMask, Screen,
+    // Templates, KeyValueStore, MainThread, DeviceClock, SceneManager): each new world starts it at its
+    // defaults, so a reset needs to restate none.
     public EngineClock Clock { get; } = new();
 
     public RandomGenerator Random { get; } = new();
