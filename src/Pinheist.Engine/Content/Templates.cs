@@ -21,20 +21,11 @@ public sealed class Template
 /// <summary>Content templates by name. Asking for a name nobody registered gives null, never an exception.</summary>
 public static class Templates
 {
-    private static readonly Dictionary<string, Template> ByName = [];
+    public static IReadOnlyCollection<string> Names => World.Current.Templates.Names;
 
-    public static IReadOnlyCollection<string> Names => ByName.Keys;
+    public static Template Register(string name, Func<GameObject> factory) => World.Current.Templates.Register(name, factory);
 
-    public static Template Register(string name, Func<GameObject> factory)
-    {
-        var template = new Template(name, factory);
-        ByName[name] = template;
-        return template;
-    }
+    public static Template? Load(string name) => World.Current.Templates.Load(name);
 
-    public static Template? Load(string name) => ByName.GetValueOrDefault(name);
-
-    public static bool Contains(string name) => ByName.ContainsKey(name);
-
-    internal static void ResetForEngine() => ByName.Clear();
+    public static bool Contains(string name) => World.Current.Templates.Contains(name);
 }

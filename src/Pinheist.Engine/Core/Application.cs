@@ -7,19 +7,18 @@ namespace Pinheist.Engine;
 /// </summary>
 public static class Application
 {
-    public static bool IsPaused { get; private set; }
+    public static bool IsPaused => World.Current.Clock.Paused;
 
     /// <summary>Pauses or resumes; each change reaches every started behaviour through <see cref="Behaviour.OnApplicationPause"/>.</summary>
     public static void SetPaused(bool paused)
     {
-        if (IsPaused == paused)
+        var world = World.Current;
+        if (world.Clock.Paused == paused)
         {
             return;
         }
 
-        IsPaused = paused;
-        World.Current.ForEachStarted(b => b.OnApplicationPause(paused), nameof(Behaviour.OnApplicationPause));
+        world.Clock.Paused = paused;
+        world.ForEachStarted(b => b.OnApplicationPause(paused), nameof(Behaviour.OnApplicationPause));
     }
-
-    internal static void ResetForEngine() => IsPaused = false;
 }

@@ -6,53 +6,14 @@ namespace Pinheist.Engine;
 /// </summary>
 public static class DeviceClock
 {
-    private static readonly Lock Gate = new();
-    private static DateTime? _fixedNow;
-
     /// <summary>Local time: the fixed time if one is set, else the system clock.</summary>
-    public static DateTime Now
-    {
-        get
-        {
-            lock (Gate)
-            {
-                return _fixedNow ?? DateTime.Now;
-            }
-        }
-    }
+    public static DateTime Now => World.Current.LocalClock.Now;
 
     /// <summary>Fixes the clock at <paramref name="now"/>. A UTC time is converted to local; an unspecified one is taken as local.</summary>
-    public static void Set(DateTime now)
-    {
-        lock (Gate)
-        {
-            _fixedNow = AsLocal(now);
-        }
-    }
+    public static void Set(DateTime now) => World.Current.LocalClock.Set(now);
 
     /// <summary>Moves a fixed clock on by <paramref name="by"/>; a clock still on the system time is fixed at system now plus <paramref name="by"/>.</summary>
-    public static void Advance(TimeSpan by)
-    {
-        lock (Gate)
-        {
-            _fixedNow = (_fixedNow ?? DateTime.Now) + by;
-        }
-    }
+    public static void Advance(TimeSpan by) => World.Current.LocalClock.Advance(by);
 
-    public static void UseSystem()
-    {
-        lock (Gate)
-        {
-            _fixedNow = null;
-        }
-    }
-
-    internal static void ResetForEngine() => UseSystem();
-
-    private static DateTime AsLocal(DateTime time) => time.Kind switch
-    {
-        DateTimeKind.Utc => time.ToLocalTime(),
-        DateTimeKind.Unspecified => DateTime.SpecifyKind(time, DateTimeKind.Local),
-        _ => time,
-    };
+    public static void UseSystem() => World.Current.LocalClock.UseSystem();
 }

@@ -34,16 +34,8 @@ public static class GameEngine
     public static void Reset()
     {
         World.Current.Teardown();
-        Time.ResetForEngine();
-        LayerMask.ResetForEngine();
-        Screen.ResetForEngine();
-        SceneManager.ResetForEngine();
-        Templates.ResetForEngine();
-        GameRandom.ResetForEngine();
-        DeviceClock.ResetForEngine();
-        KeyValueStore.ResetForEngine();
-        MainThread.ResetForEngine();
-        Application.ResetForEngine();
+
+        // Every service's state lives in the world, so the new world is the whole reset.
         World.Current = new World();
         Action[] hooks;
         lock (ResetHooks)

@@ -15,7 +15,7 @@ public sealed class GameObject : EngineObject
         Name = name;
         Transform = new Transform { GameObject = this };
         _components.Add(Transform);
-        Scene = World.Current.SceneForNewObjects;
+        Scene = World.Current.SceneLoader.SceneForNewObjects;
         Scene.AddRoot(this);
         World.Current.Register(this);
     }

@@ -4,9 +4,6 @@ namespace Pinheist.Engine;
 public readonly record struct LayerMask(int Value)
 {
     public const int Count = 32;
-    private static readonly string?[] Names = new string?[Count];
-
-    static LayerMask() => ResetForEngine();
 
     public static LayerMask Everything => new(-1);
 
@@ -15,25 +12,21 @@ public readonly record struct LayerMask(int Value)
     public bool Contains(int layer) => layer is >= 0 and < Count && (Value & (1 << layer)) != 0;
 
     /// <summary>Names a layer; content and physics refer to layers by these names.</summary>
-    public static void SetLayerName(int layer, string name)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(layer);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(layer, Count);
-        Names[layer] = name;
-    }
+    public static void SetLayerName(int layer, string name) => World.Current.Layers.Set(layer, name);
 
     /// <summary>The layer of a name, or -1 when no layer has it.</summary>
-    public static int NameToLayer(string name) => Array.IndexOf(Names, name);
+    public static int NameToLayer(string name) => World.Current.Layers.LayerOf(name);
 
-    public static string LayerToName(int layer) => layer is >= 0 and < Count ? Names[layer] ?? string.Empty : string.Empty;
+    public static string LayerToName(int layer) => World.Current.Layers.NameOf(layer);
 
     /// <summary>A mask of the named layers; unknown names add nothing.</summary>
     public static LayerMask GetMask(params string[] layerNames)
     {
+        var layers = World.Current.Layers;
         var mask = 0;
         foreach (var n in layerNames)
         {
-            var layer = NameToLayer(n);
+            var layer = layers.LayerOf(n);
             if (layer >= 0)
             {
                 mask |= 1 << layer;
@@ -46,14 +39,4 @@ public readonly record struct LayerMask(int Value)
     public static implicit operator int(LayerMask mask) => mask.Value;
 
     public static implicit operator LayerMask(int value) => new(value);
-
-    internal static void ResetForEngine()
-    {
-        Array.Clear(Names);
-        Names[0] = "Default";
-        Names[1] = "TransparentFX";
-        Names[2] = "Ignore Raycast";
-        Names[4] = "Water";
-        Names[5] = "UI";
-    }
 }

@@ -10,82 +10,56 @@ public static class Time
     public const float DefaultMaximumDeltaTime = 0.1f;
     public const int DefaultMaxFixedStepsPerFrame = 8;
 
-    private static float _timeScale = 1f;
-    private static float _frameDeltaTime;
-
-    // Sums are kept in double so that hours of play do not blur the timing of delays.
-    private static double _gameTime;
-    private static double _unscaledTime;
-    private static double _fixedTime;
-
     /// <summary>Game time of the current frame; inside a fixed step, the fixed step.</summary>
-    public static float DeltaTime => InFixedStep ? FixedDeltaTime : _frameDeltaTime;
+    public static float DeltaTime => World.Current.Clock.DeltaTime;
 
     /// <summary>Time of the current frame, untouched by the time scale.</summary>
-    public static float UnscaledDeltaTime { get; private set; }
+    public static float UnscaledDeltaTime => World.Current.Clock.UnscaledDeltaTime;
 
     /// <summary>Game time since the engine started; runs at the time scale.</summary>
-    public static float GameTime => (float)_gameTime;
+    public static float GameTime => World.Current.Clock.GameTime;
 
     /// <summary>Time since the engine started, untouched by the time scale.</summary>
-    public static float UnscaledTime => (float)_unscaledTime;
+    public static float UnscaledTime => World.Current.Clock.UnscaledTime;
 
     /// <summary>Game time at the start of the current fixed step.</summary>
-    public static float FixedTime => (float)_fixedTime;
+    public static float FixedTime => World.Current.Clock.FixedTime;
 
-    public static float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+    public static float FixedDeltaTime
+    {
+        get => World.Current.Clock.FixedDeltaTime;
+        set => World.Current.Clock.FixedDeltaTime = value;
+    }
 
     /// <summary>A stalled frame counts as at most this much time, so the game slows instead of leaping.</summary>
-    public static float MaximumDeltaTime { get; set; } = DefaultMaximumDeltaTime;
+    public static float MaximumDeltaTime
+    {
+        get => World.Current.Clock.MaximumDeltaTime;
+        set => World.Current.Clock.MaximumDeltaTime = value;
+    }
 
     /// <summary>Fixed steps allowed in one frame; time past the cap is dropped rather than owed.</summary>
-    public static int MaxFixedStepsPerFrame { get; set; } = DefaultMaxFixedStepsPerFrame;
+    public static int MaxFixedStepsPerFrame
+    {
+        get => World.Current.Clock.MaxFixedStepsPerFrame;
+        set => World.Current.Clock.MaxFixedStepsPerFrame = value;
+    }
 
     /// <summary>Speeds up or slows everything that runs on game time. Never negative.</summary>
     public static float TimeScale
     {
-        get => _timeScale;
-        set => _timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
+        get => World.Current.Clock.TimeScale;
+        set => World.Current.Clock.TimeScale = value;
     }
 
-    public static long FrameCount { get; private set; }
+    public static long FrameCount => World.Current.Clock.FrameCount;
 
     /// <summary>The frame rate a windowed host aims for; headless hosts ignore it.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
-
-    public static bool InFixedStep { get; internal set; }
-
-    internal static double FixedAccumulator { get; set; }
-
-    /// <summary>Starts a frame: clamps the host's frame time and advances the clocks.</summary>
-    internal static void BeginFrame(float unscaledDeltaTime)
+    public static int TargetFrameRate
     {
-        var dt = float.IsFinite(unscaledDeltaTime) ? Math.Clamp(unscaledDeltaTime, 0f, MaximumDeltaTime) : 0f;
-        UnscaledDeltaTime = dt;
-        _frameDeltaTime = Application.IsPaused ? 0f : dt * _timeScale;
-        _unscaledTime += dt;
-        _gameTime += _frameDeltaTime;
-        FixedAccumulator += _frameDeltaTime;
+        get => World.Current.Clock.TargetFrameRate;
+        set => World.Current.Clock.TargetFrameRate = value;
     }
 
-    internal static void AdvanceFixedTime() => _fixedTime += FixedDeltaTime;
-
-    internal static void EndFrame() => FrameCount++;
-
-    internal static void ResetForEngine()
-    {
-        _timeScale = 1f;
-        _frameDeltaTime = 0f;
-        UnscaledDeltaTime = 0f;
-        _gameTime = 0;
-        _unscaledTime = 0;
-        _fixedTime = 0;
-        FixedAccumulator = 0f;
-        FixedDeltaTime = DefaultFixedDeltaTime;
-        MaximumDeltaTime = DefaultMaximumDeltaTime;
-        MaxFixedStepsPerFrame = DefaultMaxFixedStepsPerFrame;
-        FrameCount = 0;
-        TargetFrameRate = 60;
-        InFixedStep = false;
-    }
+    public static bool InFixedStep => World.Current.Clock.InFixedStep;
 }

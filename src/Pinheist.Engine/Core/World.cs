@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Pinheist.Engine;
 
 /// <summary>
-/// The state of one engine instance: scenes, behaviours, routines, pending destructions and systems.
-/// Game code reaches it only through the engine's public types.
+/// The state of one engine instance: its services (clocks, random generator, layers, screen, templates,
+/// store), scenes, behaviours, routines, pending destructions and systems. Game code reaches it only
+/// through the engine's public types, whose statics read <see cref="Current"/>; a reset is a new world.
 /// </summary>
 internal sealed class World
 {
@@ -21,7 +22,6 @@ internal sealed class World
         () => new AudioSystem(),
     ];
 
-    private readonly List<Scene> _scenes = [];
     private readonly List<Behaviour> _behaviours = [];
     private List<Behaviour> _pendingStart = [];
 
@@ -31,17 +31,13 @@ internal sealed class World
     private readonly List<(EngineObject Target, double Due)> _delayed = [];
     private readonly List<Behaviour> _constructionQueue = [];
     private readonly List<GameObject> _constructed = [];
-    private readonly List<(Scene Scene, IEnumerator<float> Steps, AsyncOperation Op, LoadSceneMode Mode)> _asyncLoads = [];
     private readonly List<EngineSystem> _systems = [];
-    private (string Name, Func<Scene, IEnumerable<float>> Build)? _pendingSingleLoad;
     private int _constructionDepth;
-    private Scene? _building;
+    private IKeyValueStore _store = new InMemoryKeyValueStore();
 
     public World()
     {
-        var scene = new Scene("Untitled") { IsLoaded = true };
-        _scenes.Add(scene);
-        ActiveScene = scene;
+        SceneLoader = new SceneLoader(this);
         foreach (var make in BuiltInSystems)
         {
             _systems.Add(make());
@@ -50,11 +46,31 @@ internal sealed class World
 
     public static World Current { get; set; } = new();
 
-    public Scene ActiveScene { get; set; }
+    // The state behind the engine's statics (Time and Application's pause, GameRandom, LayerMask, Screen,
+    // Templates, KeyValueStore, MainThread, DeviceClock, SceneManager): each new world starts it at its
+    // defaults, so a reset needs to restate none.
+    public EngineClock Clock { get; } = new();
 
-    public IReadOnlyList<Scene> Scenes => _scenes;
+    public RandomGenerator Random { get; } = new();
 
-    public Scene SceneForNewObjects => _building ?? ActiveScene;
+    public LayerNames Layers { get; } = new();
+
+    public ScreenSize Screen { get; } = new();
+
+    public TemplateRegistry Templates { get; } = new();
+
+    /// <summary>The store progress goes to; the host's choice, else one in memory. Read from any thread.</summary>
+    public IKeyValueStore Store
+    {
+        get => Volatile.Read(ref _store);
+        set => Volatile.Write(ref _store, value);
+    }
+
+    public MainThreadQueue MainThreadQueue { get; } = new();
+
+    public LocalClock LocalClock { get; } = new();
+
+    public SceneLoader SceneLoader { get; }
 
     public List<Coroutine> Routines { get; } = [];
 
@@ -249,7 +265,7 @@ internal sealed class World
 
         if (delay > 0f && float.IsFinite(delay))
         {
-            _delayed.Add((obj, Time.GameTime + (double)delay));
+            _delayed.Add((obj, Clock.GameTime + (double)delay));
         }
         else if (!_destroyQueue.Contains(obj))
         {
@@ -360,7 +376,7 @@ internal sealed class World
     }
 
     // Drops an object without any callback: for a half-built template or an engine being torn down.
-    private static void DestroyQuietly(GameObject go)
+    internal static void DestroyQuietly(GameObject go)
     {
         if (go.IsDestroyed)
         {
@@ -398,7 +414,7 @@ internal sealed class World
 
     public IEnumerable<GameObject> FindAllActive(Func<GameObject, bool> match)
     {
-        foreach (var scene in _scenes)
+        foreach (var scene in SceneLoader.Scenes)
         {
             if (!scene.IsLoaded)
             {
@@ -422,7 +438,7 @@ internal sealed class World
         where T : class
     {
         var list = new List<T>();
-        foreach (var scene in _scenes)
+        foreach (var scene in SceneLoader.Scenes)
         {
             if (!scene.IsLoaded && !includeInactive)
             {
@@ -455,35 +471,14 @@ internal sealed class World
         }
     }
 
-    public void RequestSingleLoad(string name, Func<Scene, IEnumerable<float>> build) => _pendingSingleLoad = (name, build);
-
-    public AsyncOperation StartAsyncLoad(string name, Func<Scene, IEnumerable<float>> build, LoadSceneMode mode)
-    {
-        var scene = new Scene(name);
-        var op = new AsyncOperation(scene);
-        IEnumerator<float> steps;
-        try
-        {
-            steps = build(scene).GetEnumerator();
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"Scene {name} failed to build: {ex}");
-            steps = Enumerable.Empty<float>().GetEnumerator();
-        }
-
-        _asyncLoads.Add((scene, steps, op, mode));
-        return op;
-    }
-
     /// <summary>One frame: work handed over from other threads, starts, fixed steps, input, updates, routines, systems, late updates, then the frame's end.</summary>
     public void Step(float unscaledDeltaTime)
     {
         InFrame = true;
         try
         {
-            Time.BeginFrame(unscaledDeltaTime);
-            MainThread.RunQueued();
+            Clock.BeginFrame(unscaledDeltaTime);
+            MainThreadQueue.RunQueued();
             foreach (var s in _systems)
             {
                 CallSystem(s, static x => x.BeginFrame(), "BeginFrame");
@@ -514,7 +509,7 @@ internal sealed class World
         finally
         {
             InFrame = false;
-            Time.EndFrame();
+            Clock.EndFrame();
         }
     }
 
@@ -552,11 +547,11 @@ internal sealed class World
 
     private void RunFixedSteps()
     {
-        var step = (double)Time.FixedDeltaTime;
+        var step = (double)Clock.FixedDeltaTime;
         var steps = 0;
-        while (Time.FixedAccumulator >= step - 1e-7 && steps < Time.MaxFixedStepsPerFrame)
+        while (Clock.FixedAccumulator >= step - 1e-7 && steps < Clock.MaxFixedStepsPerFrame)
         {
-            Time.InFixedStep = true;
+            Clock.InFixedStep = true;
             try
             {
                 ForEachStarted(static b => b.FixedUpdate(), "FixedUpdate");
@@ -567,19 +562,19 @@ internal sealed class World
             }
             finally
             {
-                Time.InFixedStep = false;
+                Clock.InFixedStep = false;
             }
 
-            Time.FixedAccumulator -= step;
-            Time.AdvanceFixedTime();
+            Clock.FixedAccumulator -= step;
+            Clock.AdvanceFixedTime();
             ProcessDestroyQueue();
             steps++;
         }
 
-        if (Time.FixedAccumulator >= step)
+        if (Clock.FixedAccumulator >= step)
         {
             // Too far behind: drop what the cap did not cover instead of owing it to later frames.
-            Time.FixedAccumulator %= step;
+            Clock.FixedAccumulator %= step;
         }
     }
 
@@ -598,7 +593,7 @@ internal sealed class World
 
     private void RunRoutines()
     {
-        var frame = Time.FrameCount;
+        var frame = Clock.FrameCount;
         for (int i = 0, n = Routines.Count; i < n; i++)
         {
             var r = Routines[i];
@@ -620,7 +615,7 @@ internal sealed class World
 
     private void EndOfFrame()
     {
-        var now = (double)Time.GameTime;
+        var now = (double)Clock.GameTime;
         for (var i = 0; i < _delayed.Count; i++)
         {
             if (_delayed[i].Due <= now + 1e-6)
@@ -635,12 +630,7 @@ internal sealed class World
         }
 
         ProcessDestroyQueue();
-        AdvanceAsyncLoads();
-        if (_pendingSingleLoad is { } load)
-        {
-            _pendingSingleLoad = null;
-            ReplaceAllScenes(load.Name, load.Build);
-        }
+        SceneLoader.AdvanceLoads();
 
         _behaviours.RemoveAll(static b => b.IsDestroyed);
         Routines.RemoveAll(static r => r.IsDone);
@@ -661,146 +651,21 @@ internal sealed class World
         _destroyQueue.Clear();
     }
 
-    private void AdvanceAsyncLoads()
-    {
-        for (var i = 0; i < _asyncLoads.Count; i++)
-        {
-            var (scene, steps, op, mode) = _asyncLoads[i];
-            if (mode == LoadSceneMode.Additive && !_scenes.Contains(scene))
-            {
-                _scenes.Add(scene);
-            }
-
-            bool more;
-            _building = scene;
-            try
-            {
-                more = steps.MoveNext();
-                if (more)
-                {
-                    op.Progress = Math.Clamp(steps.Current, op.Progress, 0.99f);
-                }
-            }
-            catch (Exception ex)
-            {
-                Log.Error($"Scene {scene.Name} failed to build: {ex}");
-                more = false;
-            }
-            finally
-            {
-                _building = null;
-            }
-
-            if (more)
-            {
-                continue;
-            }
-
-            _asyncLoads.RemoveAt(i--);
-            if (mode == LoadSceneMode.Single)
-            {
-                ReplaceAllScenes(scene, op);
-            }
-            else
-            {
-                Activate(scene, mode);
-                op.Finish();
-            }
-        }
-    }
-
-    private void ReplaceAllScenes(string name, Func<Scene, IEnumerable<float>> build)
-    {
-        // The old scenes go first, so that what the new scene's build starts (tweens among them) stays.
-        ClearAllScenes(keep: null);
-        var scene = new Scene(name);
-        _scenes.Add(scene);
-        ActiveScene = scene;
-        _building = scene;
-        try
-        {
-            foreach (var _ in build(scene))
-            {
-            }
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"Scene {name} failed to build: {ex}");
-        }
-        finally
-        {
-            _building = null;
-        }
-
-        Activate(scene, LoadSceneMode.Single);
-    }
-
-    private void ReplaceAllScenes(Scene scene, AsyncOperation op)
-    {
-        ClearAllScenes(keep: scene);
-        _scenes.Add(scene);
-        ActiveScene = scene;
-        Activate(scene, LoadSceneMode.Single);
-        op.Finish();
-    }
-
-    private void ClearAllScenes(Scene? keep)
+    /// <summary>For the scene loader, as every scene is about to be replaced.</summary>
+    public void TellSystemsSceneReplaced()
     {
         foreach (var s in _systems)
         {
             CallSystem(s, static x => x.SceneReplaced(), "SceneReplaced");
         }
-
-        foreach (var old in _scenes.ToArray())
-        {
-            if (old == keep)
-            {
-                continue;
-            }
-
-            foreach (var root in old.GetRootGameObjects().ToArray())
-            {
-                DestroyNow(root);
-            }
-        }
-
-        foreach (var pending in _asyncLoads)
-        {
-            foreach (var root in pending.Scene.GetRootGameObjects().ToArray())
-            {
-                DestroyQuietly(root);
-            }
-
-            Log.Warning($"Loading of scene {pending.Scene.Name} dropped: another scene replaced every scene");
-        }
-
-        _asyncLoads.Clear();
-        _delayed.Clear();
-        _scenes.Clear();
     }
 
-    private void Activate(Scene scene, LoadSceneMode mode)
-    {
-        scene.IsLoaded = true;
-        foreach (var root in scene.GetRootGameObjects().ToArray())
-        {
-            RefreshTree(root);
-        }
-
-        SceneManager.RaiseLoaded(scene, mode);
-    }
+    public void DropDelayedDestroys() => _delayed.Clear();
 
     /// <summary>Marks everything gone without callbacks, so stale references from before a reset read as null.</summary>
     public void Teardown()
     {
-        foreach (var scene in _scenes.Concat(_asyncLoads.Select(a => a.Scene)).ToArray())
-        {
-            foreach (var root in scene.GetRootGameObjects().ToArray())
-            {
-                DestroyQuietly(root);
-            }
-        }
-
+        SceneLoader.Teardown();
         foreach (var r in Routines)
         {
             r.Stop();
@@ -811,7 +676,6 @@ internal sealed class World
             CallSystem(s, static x => x.Shutdown(), "Shutdown");
         }
 
-        _asyncLoads.Clear();
         Cameras.Clear();
         _behaviours.Clear();
         _pendingStart.Clear();

@@ -9,18 +9,12 @@ public static class Screen
     public const int DefaultWidth = 1080;
     public const int DefaultHeight = 1920;
 
-    public static int Width { get; private set; } = DefaultWidth;
+    public static int Width => World.Current.Screen.Width;
 
-    public static int Height { get; private set; } = DefaultHeight;
+    public static int Height => World.Current.Screen.Height;
 
-    public static float Aspect => Width / (float)Height;
+    public static float Aspect => World.Current.Screen.Aspect;
 
     /// <summary>For hosts: sizes below one pixel count as one, so nothing divides by zero.</summary>
-    public static void SetSize(int width, int height)
-    {
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
-    }
-
-    internal static void ResetForEngine() => SetSize(DefaultWidth, DefaultHeight);
+    public static void SetSize(int width, int height) => World.Current.Screen.Set(width, height);
 }

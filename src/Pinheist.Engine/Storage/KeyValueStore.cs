@@ -6,15 +6,13 @@ namespace Pinheist.Engine;
 /// </summary>
 public static class KeyValueStore
 {
-    private static IKeyValueStore _current = new InMemoryKeyValueStore();
-
-    public static IKeyValueStore Current => Volatile.Read(ref _current);
+    public static IKeyValueStore Current => World.Current.Store;
 
     /// <summary>Makes <paramref name="store"/> the current store. The previous one is not disposed.</summary>
     public static void Use(IKeyValueStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        Volatile.Write(ref _current, store);
+        World.Current.Store = store;
     }
 
     public static int GetInt(string key, int defaultValue = 0) => Current.GetInt(key, defaultValue);
@@ -28,6 +26,4 @@ public static class KeyValueStore
     public static void DeleteAll() => Current.DeleteAll();
 
     public static void Save() => Current.Save();
-
-    internal static void ResetForEngine() => Volatile.Write(ref _current, new InMemoryKeyValueStore());
 }

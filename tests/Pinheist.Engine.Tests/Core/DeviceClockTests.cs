@@ -79,7 +79,7 @@ public sealed class DeviceClockTests : IDisposable
 
         if (throughEngineReset)
         {
-            DeviceClock.ResetForEngine();
+            GameEngine.Reset();
         }
         else
         {

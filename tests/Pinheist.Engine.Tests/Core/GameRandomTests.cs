@@ -57,7 +57,7 @@ public sealed class GameRandomTests : IDisposable
         GameRandom.Seed(7);
         if (throughEngineReset)
         {
-            GameRandom.ResetForEngine();
+            GameEngine.Reset();
         }
         else
         {

@@ -18,8 +18,7 @@ public sealed class KeyValueStoreTests : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(_log);
-        KeyValueStore.ResetForEngine();
-        DeviceClock.UseSystem();
+        GameEngine.Reset();
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
@@ -335,7 +334,7 @@ public sealed class KeyValueStoreTests : IDisposable
         KeyValueStore.SetInt("level", 8);
         Assert.Equal(8, sqlite.GetInt("level"));
 
-        KeyValueStore.ResetForEngine();
+        GameEngine.Reset();
         Assert.IsType<InMemoryKeyValueStore>(KeyValueStore.Current);
         Assert.False(KeyValueStore.HasKey("level"));
 
