@@ -24,7 +24,7 @@ public static class ShowcaseScenes
         Add(catalogue, PoliceGalleryScene.Name, "an officer on watch, then in a duel", PoliceGalleryScene.Register);
         Add(catalogue, HazardGalleryScene.Name, "a bursting wall, thorns, a bat, a ground zone and a bomb", HazardGalleryScene.Register);
         Add(catalogue, TargetGalleryScene.Name, "the level targets, one short story after another", TargetGalleryScene.Register);
-        Add(catalogue, AdsGalleryScene.Name, "the house adverts: banner, interstitial and rewarded video", AdsGalleryScene.Register);
+        Add(catalogue, AdsGalleryScene.Name, "the house banner, interstitial and rewarded video adverts", AdsGalleryScene.Register);
     }
 
     // A showcase builds from nothing the session read, so it ignores the context.
