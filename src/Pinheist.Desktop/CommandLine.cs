@@ -39,10 +39,10 @@ internal static class CommandLine
 
         var scene = new Option<string?>("--scene")
         {
-            Description = $"Open this scene instead of the game's first ({string.Join(", ", GameSession.SceneNames)})",
+            Description = "Open this scene instead of the game's first:" + string.Concat(GameSession.Scenes.Entries.Select(e => $"\n  {e.Name}: {e.Description}")),
             HelpName = "NAME",
         };
-        scene.AcceptOnlyFromAmong([.. GameSession.SceneNames]);
+        scene.AcceptOnlyFromAmong([.. GameSession.Scenes.Names]);
 
         var size = new Option<string?>("--size")
         {

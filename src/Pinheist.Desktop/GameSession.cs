@@ -3,10 +3,8 @@ using Pinheist.Game;
 using Pinheist.Game.Content;
 using Pinheist.Game.Play;
 using Pinheist.Game.Scenes;
-using Pinheist.Game.Scenes.Gallery;
-using Pinheist.Game.Scenes.Poses;
-using Pinheist.Game.Scenes.Targets;
 using Pinheist.Platform.Ads;
+using Pinheist.Showcase;
 
 namespace Pinheist.Desktop;
 
@@ -18,8 +16,8 @@ internal sealed class GameSession : IDisposable
 {
     public const string LogFileName = "pinheist.log";
 
-    /// <summary>The scenes a player or tester may open by name; the first is where the game starts.</summary>
-    public static readonly string[] SceneNames = [SplashScene.Name, GamePlayScene.Name, PlaceholderScene.Name, PhysicsDemoScene.Name, UiGalleryScene.Name, PinGalleryScene.Name, FxGalleryScene.Name, CharacterPosesScene.Name, PoliceGalleryScene.Name, HazardGalleryScene.Name, TargetGalleryScene.Name, AdsGalleryScene.Name];
+    /// <summary>The scenes a player or tester may open by name: the game's own, then the showcases.</summary>
+    public static readonly SceneCatalogue Scenes = Catalogue();
 
     private readonly ConsoleLogSink _console;
     private readonly FileLogSink _file;
@@ -85,17 +83,6 @@ internal sealed class GameSession : IDisposable
             GameBase.UsingOnlyAdmob = first;
         }
 
-        SplashScene.Register();
-        PlaceholderScene.Register();
-        PhysicsDemoScene.Register();
-        UiGalleryScene.Register();
-        PinGalleryScene.Register();
-        FxGalleryScene.Register();
-        CharacterPosesScene.Register();
-        PoliceGalleryScene.Register();
-        HazardGalleryScene.Register();
-        TargetGalleryScene.Register();
-        AdsGalleryScene.Register();
         var content = ContentLibrary.Load(options.ContentDirectory);
         var config = content.CreateGameConfig() ?? new GameConfig();
         var reload = LevelReload.Install(LevelFile.Load);
@@ -125,7 +112,7 @@ internal sealed class GameSession : IDisposable
             reload.Watch(level, Path.GetFullPath(path));
         }
 
-        GamePlayScene.Register(config, content.CreateLevelLoopingConfig() ?? new LevelLoopingConfig(), content.CreateAdConfig());
+        Scenes.Register(new SceneContext(config, content.CreateLevelLoopingConfig() ?? new LevelLoopingConfig(), content.CreateAdConfig()));
         if (options.Scripted)
         {
             var steps = options.Script ?? [];
@@ -153,11 +140,18 @@ internal sealed class GameSession : IDisposable
             reload.LevelRebuilt += PlayFromStart;
         }
 
-        SceneManager.LoadScene(options.Scripted ? GamePlayScene.Name : options.Scene ?? SceneNames[0]);
+        SceneManager.LoadScene(options.Scripted ? GamePlayScene.Name : options.Scene ?? Scenes.First);
 
         // A headless run replays exactly, so nothing on disk may change it halfway.
         var watcher = options.Mode == LaunchMode.Headless ? null : LevelFileWatcher.Start(reload.Sources.Select(s => s.Path));
         return new GameSession(folder, console, file, store, watcher);
+    }
+
+    private static SceneCatalogue Catalogue()
+    {
+        var catalogue = SceneCatalogue.Game();
+        ShowcaseScenes.AddTo(catalogue);
+        return catalogue;
     }
 
     public void Dispose()

@@ -3,7 +3,8 @@ using System.Numerics;
 using Pinheist.Engine;
 using Pinheist.Game;
 using Pinheist.Game.Scenes;
-using Pinheist.Game.Scenes.Gallery;
+using Pinheist.Showcase.PinGallery;
+using Pinheist.Showcase.UiGallery;
 using Raylib_cs;
 
 namespace Pinheist.Desktop.Tests;

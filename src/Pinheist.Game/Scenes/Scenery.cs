@@ -9,7 +9,7 @@ namespace Pinheist.Game.Scenes;
 /// What every scene of the world is set with: the camera and the sun, boxes to look at, solid ones that
 /// both kinds of physics stand on, and texts on the screen.
 /// </summary>
-internal static class Scenery
+public static class Scenery
 {
     /// <summary>A perspective camera looking along +z at the level, and a sun from the upper left and in front.</summary>
     public static void CameraAndSun(Vector3 cameraPosition, float fieldOfView, Color sky)

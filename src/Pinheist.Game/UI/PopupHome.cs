@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pinheist.Engine;
+using Pinheist.Game.Scenes;
 
 namespace Pinheist.Game.UI;
 
@@ -10,8 +11,6 @@ namespace Pinheist.Game.UI;
 /// </summary>
 public sealed class PopupHome : PopupBase
 {
-    public const string CitySceneName = "City";
-
     public Label? levelText;
     public GameObject? btnDebug;
     public GameObject? btnCoinShop;
@@ -42,9 +41,9 @@ public sealed class PopupHome : PopupBase
 
     public void OnClickBtnCity()
     {
-        if (SceneManager.IsRegistered(CitySceneName))
+        if (SceneManager.IsRegistered(SceneCatalogue.City))
         {
-            SceneManager.LoadScene(CitySceneName);
+            SceneManager.LoadScene(SceneCatalogue.City);
         }
         else
         {
