@@ -1,3 +1,5 @@
+using Pinheist.Desktop.Commands;
+
 namespace Pinheist.Desktop;
 
 public static class Program
