@@ -4,5 +4,5 @@ namespace Pinheist.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => CommandLine.Create(args).Parse(args).Invoke();
+    public static int Main(string[] args) => UnknownOptions.Invoke(CommandLine.Create(args).Parse(args));
 }
