@@ -148,7 +148,7 @@ internal static class RunCommand
         var options = new RunOptions
         {
             LevelNumber = number,
-            Level = fromFile is null ? null : () => LevelBuilder.Register(fromFile),
+            Level = fromFile,
             Script = script,
             Seconds = seconds,
             Seed = seed,

@@ -13,7 +13,8 @@ namespace Pinheist.Desktop.Session;
 
 /// <summary>
 /// The game as one run of the executable holds it: a fresh engine, the log on the console and in the
-/// data folder, the progress store, the seed, and the first scene asked for (it loads at the end of the first frame).
+/// data folder, the progress store, the seed, the content with any level file given to play, its files
+/// watched for edits, and the first scene asked for (it loads at the end of the first frame).
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
@@ -22,18 +23,12 @@ internal sealed class GameSession : IDisposable
     /// <summary>The scenes a player or tester may open by name; the first is where the game starts.</summary>
     public static readonly string[] SceneNames = [SplashScene.Name, GamePlayScene.Name, PlaceholderScene.Name, PhysicsDemoScene.Name, UiGalleryScene.Name, PinGalleryScene.Name, FxGalleryScene.Name, CharacterPosesScene.Name, PoliceGalleryScene.Name, HazardGalleryScene.Name, TargetGalleryScene.Name, AdsGalleryScene.Name];
 
-    private readonly ConsoleLogSink _console;
-    private readonly FileLogSink _file;
-    private readonly SqliteKeyValueStore _store;
-    private readonly LevelFileWatcher? _watcher;
+    // What the start has set up, undone last first: on a start that fails halfway, and when the game stops.
+    private readonly List<Action> _undo = [];
 
-    private GameSession(string dataFolder, ConsoleLogSink console, FileLogSink file, SqliteKeyValueStore store, LevelFileWatcher? watcher)
+    private GameSession(string dataFolder)
     {
         DataFolder = dataFolder;
-        _console = console;
-        _file = file;
-        _store = store;
-        _watcher = watcher;
     }
 
     public string DataFolder { get; }
@@ -41,40 +36,113 @@ internal sealed class GameSession : IDisposable
     /// <summary>Starts the game, or returns null after telling the player on stderr why it cannot.</summary>
     public static GameSession? Start(LaunchOptions options)
     {
-        string folder;
-        FileLogSink file;
+        if (OpenLogFile(options.DataDirectory) is not var (folder, file))
+        {
+            return null;
+        }
+
+        var session = new GameSession(folder);
+        var started = false;
         try
         {
-            folder = Engine.DataFolder.Resolve(options.DataDirectory);
-            file = new FileLogSink(Path.Combine(folder, LogFileName));
+            GameEngine.Reset();
+            session.ListenToLog(file, options.Mode);
+            started = session.OpenStore() && session.Open(options);
+            return started ? session : null;
+        }
+        finally
+        {
+            if (!started)
+            {
+                session.Undo();
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        Log.Info("Pinheist stopping");
+        Undo();
+    }
+
+    private static (string Folder, FileLogSink File)? OpenLogFile(string? dataDirectory)
+    {
+        try
+        {
+            var folder = Engine.DataFolder.Resolve(dataDirectory);
+            return (folder, new FileLogSink(Path.Combine(folder, LogFileName)));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             Console.Error.WriteLine($"pinheist: cannot use the data folder: {ex.Message}");
             return null;
         }
+    }
 
-        GameEngine.Reset();
+    private void ListenToLog(FileLogSink file, LaunchMode mode)
+    {
         var console = new ConsoleLogSink(LogLevel.Warning);
         Log.AddSink(console);
         Log.AddSink(file);
-        Log.Info($"Pinheist starting ({options.Mode}); data in {folder}");
-
-        SqliteKeyValueStore store;
-        try
+        OnStop(() =>
         {
-            store = SqliteKeyValueStore.Open(folder);
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"Cannot open the progress store in {folder}: {ex.Message}");
             Log.RemoveSink(console);
             Log.RemoveSink(file);
             file.Dispose();
-            return null;
+        });
+        Log.Info($"Pinheist starting ({mode}); data in {DataFolder}");
+    }
+
+    private bool OpenStore()
+    {
+        SqliteKeyValueStore store;
+        try
+        {
+            store = SqliteKeyValueStore.Open(DataFolder);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Cannot open the progress store in {DataFolder}: {ex.Message}");
+            return false;
         }
 
+        OnStop(store.Dispose);
         KeyValueStore.Use(store);
+        return true;
+    }
+
+    // The game itself: its settings, its scenes and content, and the first scene asked for; false when the level file given does not load.
+    private bool Open(LaunchOptions options)
+    {
+        Configure(options);
+        RegisterScenes();
+        var content = ContentLibrary.Load(options.ContentDirectory);
+        var reload = WatchLevels(content);
+        var levelToPlay = options.LevelFile is { } path ? LoadLevelFile(path, reload) : null;
+        if (options.LevelFile is not null && levelToPlay is null)
+        {
+            return false;
+        }
+
+        GamePlayScene.Register(content.CreateGameConfig() ?? new GameConfig(), content.CreateLevelLoopingConfig() ?? new LevelLoopingConfig(), content.CreateAdConfig(), levelToPlay);
+        if (options.Scripted)
+        {
+            PlayScripted(options.Script ?? [], reload);
+        }
+
+        SceneManager.LoadScene(options.Scripted ? GamePlayScene.Name : options.Scene ?? SceneNames[0]);
+
+        // A headless run replays exactly, so nothing on disk may change it halfway.
+        if (options.Mode != LaunchMode.Headless)
+        {
+            OnStop(LevelFileWatcher.Start(reload.Sources.Select(s => s.Path)).Dispose);
+        }
+
+        return true;
+    }
+
+    private static void Configure(LaunchOptions options)
+    {
         if (options.Seed is { } seed)
         {
             GameRandom.Seed(seed);
@@ -85,7 +153,10 @@ internal sealed class GameSession : IDisposable
         {
             GameBase.UsingOnlyAdmob = first;
         }
+    }
 
+    private static void RegisterScenes()
+    {
         SplashScene.Register();
         PlaceholderScene.Register();
         PhysicsDemoScene.Register();
@@ -97,77 +168,72 @@ internal sealed class GameSession : IDisposable
         HazardGalleryScene.Register();
         TargetGalleryScene.Register();
         AdsGalleryScene.Register();
-        var content = ContentLibrary.Load(options.ContentDirectory);
-        var config = content.CreateGameConfig() ?? new GameConfig();
+    }
+
+    private static LevelReload WatchLevels(ContentLibrary content)
+    {
         var reload = LevelReload.Install(LevelFile.Load);
         foreach (var level in content.Levels.Values)
         {
             reload.Watch(level, Path.GetFullPath(content.PathOf(level)));
         }
 
-        if (options.LevelFile is { } path)
-        {
-            var loaded = LevelFile.Load(path);
-            if (loaded.Value is not { } level)
-            {
-                foreach (var fault in loaded.Faults)
-                {
-                    Console.Error.WriteLine($"pinheist: {fault}");
-                }
-
-                Log.RemoveSink(console);
-                Log.RemoveSink(file);
-                file.Dispose();
-                store.Dispose();
-                return null;
-            }
-
-            config.debugLevel = LevelBuilder.Register(level);
-            reload.Watch(level, Path.GetFullPath(path));
-        }
-
-        GamePlayScene.Register(config, content.CreateLevelLoopingConfig() ?? new LevelLoopingConfig(), content.CreateAdConfig());
-        if (options.Scripted)
-        {
-            var steps = options.Script ?? [];
-            GameObject? play = null;
-
-            // A level rebuilt from its edited file plays again from the start, script and all, as the level did when it opened.
-            void PlayFromStart()
-            {
-                if (play != null)
-                {
-                    EngineObject.Destroy(play);
-                }
-
-                play = new GameObject("Scripted Play");
-                play.AddComponent<ScriptedPlay>(p => p.steps = steps);
-            }
-
-            SceneManager.SceneLoaded += (scene, _) =>
-            {
-                if (scene.Name == GamePlayScene.Name)
-                {
-                    PlayFromStart();
-                }
-            };
-            reload.LevelRebuilt += PlayFromStart;
-        }
-
-        SceneManager.LoadScene(options.Scripted ? GamePlayScene.Name : options.Scene ?? SceneNames[0]);
-
-        // A headless run replays exactly, so nothing on disk may change it halfway.
-        var watcher = options.Mode == LaunchMode.Headless ? null : LevelFileWatcher.Start(reload.Sources.Select(s => s.Path));
-        return new GameSession(folder, console, file, store, watcher);
+        return reload;
     }
 
-    public void Dispose()
+    /// <summary>The level of the file given to play, watched for edits in place of the content's level of its id; null, with its faults on stderr, when it does not load.</summary>
+    private static LevelDefinition? LoadLevelFile(string path, LevelReload reload)
     {
-        Log.Info("Pinheist stopping");
-        _watcher?.Dispose();
-        Log.RemoveSink(_console);
-        Log.RemoveSink(_file);
-        _file.Dispose();
-        _store.Dispose();
+        var loaded = LevelFile.Load(path);
+        if (loaded.Value is not { } level)
+        {
+            foreach (var fault in loaded.Faults)
+            {
+                Console.Error.WriteLine($"pinheist: {fault}");
+            }
+
+            return null;
+        }
+
+        reload.Watch(level, Path.GetFullPath(path));
+        return level;
+    }
+
+    private static void PlayScripted(IReadOnlyList<ScriptStep> steps, LevelReload reload)
+    {
+        GameObject? play = null;
+
+        // A level rebuilt from its edited file plays again from the start, script and all, as the level did when it opened.
+        void PlayFromStart()
+        {
+            if (play != null)
+            {
+                EngineObject.Destroy(play);
+            }
+
+            play = new GameObject("Scripted Play");
+            play.AddComponent<ScriptedPlay>(p => p.steps = steps);
+        }
+
+        SceneManager.SceneLoaded += (scene, _) =>
+        {
+            if (scene.Name == GamePlayScene.Name)
+            {
+                PlayFromStart();
+            }
+        };
+        reload.LevelRebuilt += PlayFromStart;
+    }
+
+    private void OnStop(Action undo) => _undo.Add(undo);
+
+    private void Undo()
+    {
+        for (var i = _undo.Count - 1; i >= 0; i--)
+        {
+            _undo[i]();
+        }
+
+        _undo.Clear();
     }
 }

@@ -25,12 +25,10 @@ internal static class LevelStage
         GameRandom.Seed(seed);
         afterReset?.Invoke();
         library.RegisterTemplates();
-        var config = library.CreateGameConfig() ?? new GameConfig();
-        config.debugLevel = Templates.Load(level.TemplateName);
 
         // Adverts come and go at once, so nothing waits on one.
         AdNetworks.Configure(new AdNetworkSettings { Serving = AdServing.Instant, Seed = seed });
-        GamePlayScene.Register(config, library.CreateLevelLoopingConfig() ?? new LevelLoopingConfig(), library.CreateAdConfig());
+        GamePlayScene.Register(library.CreateGameConfig() ?? new GameConfig(), library.CreateLevelLoopingConfig() ?? new LevelLoopingConfig(), library.CreateAdConfig(), level);
         SceneManager.LoadScene(GamePlayScene.Name);
         for (var i = 0; i < PrepareFrames && LevelManager.Instance?.currentLevel is null; i++)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pinheist.Engine;
+using Pinheist.Game.Content;
 using Pinheist.Game.Scenes;
 using Pinheist.Platform.Ads;
 
@@ -11,7 +12,7 @@ public sealed record RunOptions
     public int? LevelNumber { get; init; }
 
     /// <summary>A level to play whatever the level number says, such as one read from a file.</summary>
-    public Func<Template?>? Level { get; init; }
+    public LevelDefinition? Level { get; init; }
 
     public IReadOnlyList<ScriptStep> Script { get; init; } = [];
 
@@ -69,11 +70,6 @@ public static class LevelRun
         try
         {
             var (config, looping) = registerContent();
-            if (options.Level is { } level)
-            {
-                config.debugLevel = level();
-            }
-
             if (options.LevelNumber is { } number)
             {
                 GameBase.CurrentLevel = number;
@@ -81,7 +77,7 @@ public static class LevelRun
 
             // Adverts come and go at once, so a run that reaches one is not held up by it and replays exactly.
             AdNetworks.Configure(new AdNetworkSettings { Serving = AdServing.Instant, Seed = options.Seed });
-            GamePlayScene.Register(config, looping);
+            GamePlayScene.Register(config, looping, levelToPlay: options.Level);
             SceneManager.LoadScene(GamePlayScene.Name);
             host.RunUntil(() => LevelManager.Instance?.currentLevel is not null, PrepareFrames);
             var game = GameManager.Instance;
