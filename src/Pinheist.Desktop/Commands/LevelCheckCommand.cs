@@ -108,7 +108,7 @@ internal static class LevelCheckCommand
             start.ArgumentList.Add(typeof(LevelCheckCommand).Assembly.Location);
         }
 
-        foreach (var a in (string[])["levels", "check", "--jobs", "1", .. paths])
+        foreach (var a in (string[])["levels", "check", "--jobs", "1", "--", .. paths])
         {
             start.ArgumentList.Add(a);
         }
