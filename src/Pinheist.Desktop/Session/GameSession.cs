@@ -23,8 +23,7 @@ internal sealed class GameSession : IDisposable
     /// <summary>The scenes a player or tester may open by name; the first is where the game starts.</summary>
     public static readonly string[] SceneNames = [SplashScene.Name, GamePlayScene.Name, PlaceholderScene.Name, PhysicsDemoScene.Name, UiGalleryScene.Name, PinGalleryScene.Name, FxGalleryScene.Name, CharacterPosesScene.Name, PoliceGalleryScene.Name, HazardGalleryScene.Name, TargetGalleryScene.Name, AdsGalleryScene.Name];
 
-    // What the start has set up, undone last first: on a start that fails halfway, and when the game stops.
-    private readonly List<Action> _undo = [];
+    private readonly Teardown _teardown = new();
 
     private GameSession(string dataFolder)
     {
@@ -42,27 +41,22 @@ internal sealed class GameSession : IDisposable
         }
 
         var session = new GameSession(folder);
-        var started = false;
-        try
+        GameEngine.Reset();
+        session.ListenToLog(file);
+        Log.Info($"Pinheist starting ({options.Mode}); data in {folder}");
+        if (session.OpenStore(folder) && session.Open(options))
         {
-            GameEngine.Reset();
-            session.ListenToLog(file, options.Mode);
-            started = session.OpenStore() && session.Open(options);
-            return started ? session : null;
+            return session;
         }
-        finally
-        {
-            if (!started)
-            {
-                session.Undo();
-            }
-        }
+
+        session._teardown.Run();
+        return null;
     }
 
     public void Dispose()
     {
         Log.Info("Pinheist stopping");
-        Undo();
+        _teardown.Run();
     }
 
     private static (string Folder, FileLogSink File)? OpenLogFile(string? dataDirectory)
@@ -79,34 +73,33 @@ internal sealed class GameSession : IDisposable
         }
     }
 
-    private void ListenToLog(FileLogSink file, LaunchMode mode)
+    private void ListenToLog(FileLogSink file)
     {
         var console = new ConsoleLogSink(LogLevel.Warning);
         Log.AddSink(console);
         Log.AddSink(file);
-        OnStop(() =>
+        _teardown.Add(() =>
         {
             Log.RemoveSink(console);
             Log.RemoveSink(file);
             file.Dispose();
         });
-        Log.Info($"Pinheist starting ({mode}); data in {DataFolder}");
     }
 
-    private bool OpenStore()
+    private bool OpenStore(string folder)
     {
         SqliteKeyValueStore store;
         try
         {
-            store = SqliteKeyValueStore.Open(DataFolder);
+            store = SqliteKeyValueStore.Open(folder);
         }
         catch (Exception ex)
         {
-            Log.Error($"Cannot open the progress store in {DataFolder}: {ex.Message}");
+            Log.Error($"Cannot open the progress store in {folder}: {ex.Message}");
             return false;
         }
 
-        OnStop(store.Dispose);
+        _teardown.Add(store.Dispose);
         KeyValueStore.Use(store);
         return true;
     }
@@ -127,7 +120,7 @@ internal sealed class GameSession : IDisposable
         GamePlayScene.Register(content.CreateGameConfig() ?? new GameConfig(), content.CreateLevelLoopingConfig() ?? new LevelLoopingConfig(), content.CreateAdConfig(), levelToPlay);
         if (options.Scripted)
         {
-            PlayScripted(options.Script ?? [], reload);
+            ScriptedStart.Install(options.Script ?? [], reload);
         }
 
         SceneManager.LoadScene(options.Scripted ? GamePlayScene.Name : options.Scene ?? SceneNames[0]);
@@ -135,7 +128,7 @@ internal sealed class GameSession : IDisposable
         // A headless run replays exactly, so nothing on disk may change it halfway.
         if (options.Mode != LaunchMode.Headless)
         {
-            OnStop(LevelFileWatcher.Start(reload.Sources.Select(s => s.Path)).Dispose);
+            _teardown.Add(LevelFileWatcher.Start(reload.Sources.Select(s => s.Path)).Dispose);
         }
 
         return true;
@@ -197,43 +190,5 @@ internal sealed class GameSession : IDisposable
 
         reload.Watch(level, Path.GetFullPath(path));
         return level;
-    }
-
-    private static void PlayScripted(IReadOnlyList<ScriptStep> steps, LevelReload reload)
-    {
-        GameObject? play = null;
-
-        // A level rebuilt from its edited file plays again from the start, script and all, as the level did when it opened.
-        void PlayFromStart()
-        {
-            if (play != null)
-            {
-                EngineObject.Destroy(play);
-            }
-
-            play = new GameObject("Scripted Play");
-            play.AddComponent<ScriptedPlay>(p => p.steps = steps);
-        }
-
-        SceneManager.SceneLoaded += (scene, _) =>
-        {
-            if (scene.Name == GamePlayScene.Name)
-            {
-                PlayFromStart();
-            }
-        };
-        reload.LevelRebuilt += PlayFromStart;
-    }
-
-    private void OnStop(Action undo) => _undo.Add(undo);
-
-    private void Undo()
-    {
-        for (var i = _undo.Count - 1; i >= 0; i--)
-        {
-            _undo[i]();
-        }
-
-        _undo.Clear();
     }
 }
