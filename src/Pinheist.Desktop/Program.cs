@@ -1,6 +1,8 @@
+using Pinheist.Desktop.Commands;
+
 namespace Pinheist.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => CommandLine.Create(args).Parse(args).Invoke();
+    public static int Main(string[] args) => UnknownOptions.Invoke(CommandLine.Create(args).Parse(args));
 }

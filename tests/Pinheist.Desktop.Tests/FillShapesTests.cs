@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinheist.Desktop.Rendering;
 using Pinheist.Engine;
 
 namespace Pinheist.Desktop.Tests;

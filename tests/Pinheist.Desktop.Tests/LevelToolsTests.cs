@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Pinheist.Desktop.Host;
+using Pinheist.Desktop.Rendering;
+using Pinheist.Desktop.Sheet;
 using Raylib_cs;
 
 namespace Pinheist.Desktop.Tests;

@@ -1,3 +1,5 @@
+using Pinheist.Desktop.Session;
+
 namespace Pinheist.Desktop.Tests;
 
 /// <summary>--scene offers, and accepts, exactly the scenes of the catalogue.</summary>

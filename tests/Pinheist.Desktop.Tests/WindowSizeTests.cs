@@ -1,3 +1,5 @@
+using Pinheist.Desktop.Host;
+
 namespace Pinheist.Desktop.Tests;
 
 public sealed class WindowSizeTests

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Pinheist.Engine;
+using Pinheist.Game.Content;
 
 namespace Pinheist.Game;
 
@@ -21,6 +22,9 @@ public sealed class LevelManager : Manager<LevelManager>
 
     public Level? currentLevel;
     public LevelLoopingConfig levelLoopingConfig = new();
+
+    /// <summary>A level to play whatever the level number says, such as one read from a file; built from its newest version at every prepare.</summary>
+    public LevelDefinition? levelToPlay;
 
     /// <summary>The template the level in play was built from; null when none could be found.</summary>
     public Template? CurrentTemplate { get; private set; }
@@ -48,8 +52,10 @@ public sealed class LevelManager : Manager<LevelManager>
 
         currentLevel = null;
 
-        // By name, so that a debug level registered again (its file reloaded) is built in its new version.
-        var template = _debugMap is { } debug ? Templates.Load(debug.Name) ?? debug : PrepareLevel();
+        // A level given to play as its file last read well; a debug level by name, so that one registered again is built in its new version.
+        var template = levelToPlay is { } given ? LevelBuilder.Register(LevelReload.Current?.Newest(given) ?? given)
+            : _debugMap is { } debug ? Templates.Load(debug.Name) ?? debug
+            : PrepareLevel();
         CurrentTemplate = template;
         if (template is null)
         {

@@ -25,6 +25,7 @@ public sealed class LevelReload : EngineSystem
     private readonly Dictionary<string, LevelSource> _sources = new(StringComparer.Ordinal);
     private readonly SortedSet<string> _changed = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, IReadOnlyList<ContentFault>> _faultsByFile = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LevelDefinition> _newest = new(StringComparer.Ordinal);
     private IReadOnlyList<ContentFault> _faults = [];
     private float _quietFor;
     private float _toastFor;
@@ -68,6 +69,13 @@ public sealed class LevelReload : EngineSystem
     {
         ArgumentNullException.ThrowIfNull(level);
         _sources[level.TemplateName] = new LevelSource(level.Id, path, level.File);
+    }
+
+    /// <summary>The last good version read of <paramref name="level"/>'s file since the game started, or the level itself.</summary>
+    public LevelDefinition Newest(LevelDefinition level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        return _newest.GetValueOrDefault(level.TemplateName, level);
     }
 
     /// <summary>A file changed on disk; a path no level came from is ignored. Call it on the engine's thread.</summary>
@@ -167,6 +175,7 @@ public sealed class LevelReload : EngineSystem
             FaultsChanged();
         }
 
+        _newest[level.TemplateName] = level;
         LevelBuilder.Register(level);
         if (LevelManager.Instance?.CurrentTemplate?.Name == level.TemplateName)
         {

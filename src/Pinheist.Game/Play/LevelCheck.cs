@@ -160,7 +160,7 @@ public static class LevelCheck
 
     private static RunResult Play(LevelDefinition level, IReadOnlyList<ScriptStep> script, float seconds) =>
         LevelRun.Play(
-            new RunOptions { Level = () => LevelBuilder.Register(level), Script = script, Seconds = seconds, Seed = Seed },
+            new RunOptions { Level = level, Script = script, Seconds = seconds, Seed = Seed },
             static () =>
             {
                 CharacterTemplates.Register();

@@ -1,4 +1,6 @@
 using Pinheist.Engine;
+using Pinheist.Game.Content;
+using Pinheist.Game.Scenes;
 using Pinheist.Platform.Ads;
 
 namespace Pinheist.Game.Play;
@@ -12,7 +14,7 @@ public sealed record RunOptions : RunSetup
     public int? LevelNumber { get; init; }
 
     /// <summary>A level to play whatever the level number says, such as one read from a file.</summary>
-    public Func<Template?>? Level { get; init; }
+    public LevelDefinition? Level { get; init; }
 }
 
 /// <summary>
@@ -46,20 +48,15 @@ public static class LevelRun
 
         public string NotUp => "no level could be prepared";
 
-        public (GameConfig Config, LevelLoopingConfig Looping, AdConfig? Ads) Content()
+        public SceneContext Content()
         {
             var (config, looping) = registerContent();
-            if (options.Level is { } level)
-            {
-                config.debugLevel = level();
-            }
-
             if (options.LevelNumber is { } number)
             {
                 GameBase.CurrentLevel = number;
             }
 
-            return (config, looping, null);
+            return new SceneContext(config, looping, LevelToPlay: options.Level);
         }
 
         public bool IsUp() => GameManager.Instance is not null && LevelManager.Instance?.currentLevel is not null;

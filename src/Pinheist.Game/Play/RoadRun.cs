@@ -1,4 +1,5 @@
 using Pinheist.Engine;
+using Pinheist.Game.Scenes;
 using Pinheist.Game.UI;
 using Pinheist.Platform.Ads;
 
@@ -50,7 +51,7 @@ public static class RoadRun
 
         public string NotUp => "the home screen did not come up";
 
-        public (GameConfig Config, LevelLoopingConfig Looping, AdConfig? Ads) Content()
+        public SceneContext Content()
         {
             if (options.Store?.Invoke() is { } store)
             {
@@ -58,13 +59,13 @@ public static class RoadRun
             }
 
             FirebaseManager.EventSent += OnAnalytics;
-            var content = registerContent();
+            var (config, looping, ads) = registerContent();
             if (options.LevelNumber is { } number)
             {
                 GameBase.CurrentLevel = number;
             }
 
-            return content;
+            return new SceneContext(config, looping, ads);
         }
 
         public bool IsUp() => UiManager.Instance?.popupHome is { } home && home != null && home.GameObject.ActiveInHierarchy;

@@ -34,8 +34,8 @@ internal interface IRunDriver : IDisposable
     /// <summary>The error reported when the scene did not come up to be played.</summary>
     string NotUp { get; }
 
-    /// <summary>Registers the content, once the engine is fresh and the run listens to the log, and gives the configuration to build the scene with.</summary>
-    (GameConfig Config, LevelLoopingConfig Looping, AdConfig? Ads) Content();
+    /// <summary>Registers the content, once the engine is fresh and the run listens to the log, and gives what to build the scene with.</summary>
+    SceneContext Content();
 
     /// <summary>Whether the scene has come up far enough to be played.</summary>
     bool IsUp();
@@ -88,8 +88,8 @@ internal sealed class RunSession(RunSetup setup, Action<RunEvent>? onEvent)
         {
             // Adverts come and go at once, so a run that reaches one is not held up by it and replays exactly.
             AdNetworks.Configure(new AdNetworkSettings { Serving = AdServing.Instant, Seed = setup.Seed });
-            var (config, looping, ads) = driver.Content();
-            GamePlayScene.Register(config, looping, ads);
+            var scene = driver.Content();
+            GamePlayScene.Register(scene.Config, scene.Looping, scene.Ads, scene.LevelToPlay);
             SceneManager.LoadScene(GamePlayScene.Name);
             if (!host.RunUntil(driver.IsUp, PrepareFrames))
             {

@@ -29,17 +29,18 @@ public static class GamePlayScene
     private const float EarthTop = -6f;
 
     /// <summary>Registers the scene with the configuration it is built with; the level templates are registered apart.</summary>
-    public static void Register(GameConfig config, LevelLoopingConfig looping, AdConfig? ads = null) =>
-        SceneManager.Register(Name, _ => Build(config, looping, ads ?? AdConfig.TestIdentities()));
+    /// <param name="levelToPlay">A level to play instead of the numbered ones, such as one read from a file.</param>
+    public static void Register(GameConfig config, LevelLoopingConfig looping, AdConfig? ads = null, LevelDefinition? levelToPlay = null) =>
+        SceneManager.Register(Name, _ => Build(config, looping, ads ?? AdConfig.TestIdentities(), levelToPlay));
 
     // In steps, so that a loading screen has progress to show: the world, the screens, then the managers.
-    private static IEnumerable<float> Build(GameConfig config, LevelLoopingConfig looping, AdConfig ads)
+    private static IEnumerable<float> Build(GameConfig config, LevelLoopingConfig looping, AdConfig ads, LevelDefinition? levelToPlay)
     {
         var group = BuildWorld();
         yield return 0.3f;
         var ui = GamePlayUi.Build();
         yield return 0.7f;
-        BuildAdverts(BuildSystem(config, looping, group, ui), ads);
+        BuildAdverts(BuildSystem(config, looping, levelToPlay, group, ui), ads);
     }
 
     private static GameObject BuildWorld()
@@ -66,7 +67,7 @@ public static class GamePlayScene
         system.AddComponent<IronSourceManager>(i => i.androidAppKey = ads.androidAppKey);
     }
 
-    private static GameObject BuildSystem(GameConfig config, LevelLoopingConfig looping, GameObject group, GamePlayUi ui)
+    private static GameObject BuildSystem(GameConfig config, LevelLoopingConfig looping, LevelDefinition? levelToPlay, GameObject group, GamePlayUi ui)
     {
         var system = new GameObject(GameManager.SystemObjectName);
         system.AddComponent<GameManager>(g =>
@@ -83,7 +84,7 @@ public static class GamePlayScene
             levelIdBeforeLoop = looping.levelIdBeforeLoop,
             excludeLevels = [.. looping.excludeLevels],
             shuffledLevels = [.. looping.shuffledLevels],
-        });
+        }).levelToPlay = levelToPlay;
         system.AddComponent<UiManager>(ui.Wire);
         system.AddComponent<FirebaseManager>();
         var fx = new GameObject("Effects", system.Transform).AddComponent<AudioSource>(a => a.PlayOnAwake = false);

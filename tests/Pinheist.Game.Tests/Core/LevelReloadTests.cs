@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pinheist.Engine;
 using Pinheist.Game.Content;
+using Pinheist.Game.Scenes;
 
 namespace Pinheist.Game.Tests;
 
@@ -24,12 +25,10 @@ public sealed class LevelReloadTests : IDisposable
     /// <summary>Opens the scene on the level of <paramref name="path"/>: the stored level 1, or a level given to play.</summary>
     private (GamePlayScreenFixture Screen, LevelReload Reload) Open(string path = FilePath, string name = FileName, bool givenToPlay = false)
     {
-        var config = new GameConfig { WinningMoneyMin = 20, WinningMoneyMax = 31 };
-        _screen = new GamePlayScreenFixture(config: config, register: () =>
-        {
-            var template = LevelBuilder.Register(Read(path, name).Value!);
-            config.debugLevel = givenToPlay ? template : null;
-        });
+        var level = Read(path, name).Value!;
+        _screen = givenToPlay
+            ? new GamePlayScreenFixture(levelToPlay: level)
+            : new GamePlayScreenFixture(register: () => LevelBuilder.Register(level));
         _reload = LevelReload.Install(Read);
         _reload.Watch(Read(path, name).Value!, path);
         _reads = 0;
@@ -176,6 +175,12 @@ public sealed class LevelReloadTests : IDisposable
         screen.Host.RunFor(LevelReload.SettleSeconds + 0.1f);
         Assert.Equal(1, _reads);
         Assert.Equal("Level_7", Current.Name);
+        Assert.Equal(2f, GateX(Current), 3);
+
+        // The scene built again plays the file as last read, not as the game started with it.
+        var reloaded = Current;
+        SceneManager.LoadScene(GamePlayScene.Name);
+        Assert.True(screen.Host.RunUntil(() => LevelManager.Instance?.currentLevel is { } level && !ReferenceEquals(level, reloaded), 60));
         Assert.Equal(2f, GateX(Current), 3);
     }
 

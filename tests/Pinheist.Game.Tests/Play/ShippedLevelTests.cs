@@ -73,7 +73,7 @@ public sealed class ShippedLevelTests
             ? RunScript.Of(level.Solution)
             : RunScript.Parse(script).Steps;
         var run = LevelRun.Play(
-            new RunOptions { Level = () => LevelBuilder.Register(level), Script = steps, Seconds = 15f },
+            new RunOptions { Level = level, Script = steps, Seconds = 15f },
             () =>
             {
                 var library = ContentLibrary.Load();

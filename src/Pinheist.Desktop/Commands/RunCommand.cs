@@ -1,0 +1,168 @@
+using System.CommandLine;
+using Pinheist.Engine;
+using Pinheist.Game;
+using Pinheist.Game.Content;
+using Pinheist.Game.Play;
+
+namespace Pinheist.Desktop.Commands;
+
+/// <summary>
+/// "pinheist run": plays one level headless and prints what happened, one JSON object a line, the summary
+/// last. Exit status 1 when the outcome is not the one expected, or the level file is faulty.
+/// </summary>
+internal static class RunCommand
+{
+    public static Command Create()
+    {
+        var level = new Option<int?>("--level") { Description = "Play this level number, as the game would (the loop applies past the ordered levels)", HelpName = "N" };
+        var file = new Option<string?>("--file") { Description = "Play this level file", HelpName = "PATH" };
+        var script = new Option<string?>("--script") { Description = "Touches to make: \"tap ID@SECONDS; drag ID@SECONDS to X,Y [over S]; ...\", seconds of game time from the start", HelpName = "STEPS" };
+        var solution = new Option<bool>("--solution") { Description = "Play the level file's recorded solution, and expect what the file says it gives unless --expect says otherwise" };
+        var seconds = new Option<float>("--seconds") { Description = "Stop after this much game time with no result (default 60)", HelpName = "S", DefaultValueFactory = _ => 60f };
+        var seed = new Option<int>("--seed") { Description = "Seed the random generator (default 1)", HelpName = "N", DefaultValueFactory = _ => 1 };
+        var expect = new Option<string?>("--expect") { Description = "Exit with status 1 unless the run ends this way", HelpName = "WIN|LOSE|NONE" };
+        expect.AcceptOnlyFromAmong(Enum.GetNames<RunOutcome>());
+        var content = new Option<string?>("--content") { Hidden = true, HelpName = "DIR" };
+        var fromHome = new Option<bool>("--from-home")
+        {
+            Description = "Start at the home screen and play on through the popups, level after level, until --seconds of real time; the script presses buttons by name (\"press Play@1\") and touches the current level",
+        };
+        var dataDirectory = new Option<string?>("--data-dir") { Description = "With --from-home: keep progress in this folder, as the game does", HelpName = "DIR" };
+
+        seconds.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<float>() is not (> 0f and < float.PositiveInfinity))
+            {
+                result.AddError("--seconds must be a number of seconds more than 0");
+            }
+        });
+
+        var command = new Command("run", "Play a level headless and print what happens, one JSON line per event") { level, file, script, solution, seconds, seed, expect, content, fromHome, dataDirectory };
+        command.Validators.Add(result =>
+        {
+            if (result.GetValue(fromHome))
+            {
+                if (result.GetValue(file) is not null || result.GetValue(solution))
+                {
+                    result.AddError("--from-home plays the game's own levels: give no --file or --solution");
+                }
+            }
+            else if (result.GetValue(dataDirectory) is not null)
+            {
+                result.AddError("--data-dir keeps the progress of a run --from-home");
+            }
+            else if ((result.GetValue(level) is null) == (result.GetValue(file) is null))
+            {
+                result.AddError("run needs one of --level N or --file PATH");
+            }
+
+            if (result.GetValue(level) is < 1)
+            {
+                result.AddError("--level must be at least 1");
+            }
+
+            if (result.GetValue(solution) && (result.GetValue(file) is null || result.GetValue(script) is not null))
+            {
+                result.AddError("--solution plays a level file's own steps: give --file PATH and no --script");
+            }
+
+            if (RunScript.Parse(result.GetValue(script)).Fault is { } fault)
+            {
+                result.AddError(fault);
+            }
+        });
+        command.SetAction(parsed => parsed.GetValue(fromHome)
+            ? RunFromHome(parsed.GetValue(level), RunScript.Parse(parsed.GetValue(script)).Steps, parsed.GetValue(seconds), parsed.GetValue(seed), RunOutcomes.Parse(parsed.GetValue(expect)), parsed.GetValue(content), parsed.GetValue(dataDirectory))
+            : Run(
+            parsed.GetValue(level),
+            parsed.GetValue(file),
+            RunScript.Parse(parsed.GetValue(script)).Steps,
+            parsed.GetValue(solution),
+            parsed.GetValue(seconds),
+            parsed.GetValue(seed),
+            RunOutcomes.Parse(parsed.GetValue(expect)),
+            parsed.GetValue(content)));
+        return command;
+    }
+
+    private static int RunFromHome(int? number, IReadOnlyList<ScriptStep> script, float seconds, int seed, RunOutcome? expect, string? contentFolder, string? dataDirectory)
+    {
+        SqliteKeyValueStore? store = null;
+        if (dataDirectory is not null)
+        {
+            try
+            {
+                store = SqliteKeyValueStore.Open(Engine.DataFolder.Resolve(dataDirectory));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+            {
+                Console.Error.WriteLine($"pinheist: cannot use the data folder: {ex.Message}");
+                return 1;
+            }
+        }
+
+        try
+        {
+            var options = new RoadOptions { LevelNumber = number, Script = script, Seconds = seconds, Seed = seed, Store = store is null ? null : () => store };
+            var result = RoadRun.Play(
+                options,
+                () =>
+                {
+                    var library = ContentLibrary.Load(contentFolder);
+                    library.RegisterTemplates();
+                    return (library.CreateGameConfig() ?? new GameConfig(), library.CreateLevelLoopingConfig() ?? new LevelLoopingConfig(), library.CreateAdConfig());
+                },
+                e => Console.WriteLine(e.ToJson()));
+            return expect is null || expect == result.Result ? 0 : 1;
+        }
+        finally
+        {
+            store?.Dispose();
+        }
+    }
+
+    private static int Run(int? number, string? path, IReadOnlyList<ScriptStep> script, bool useSolution, float seconds, int seed, RunOutcome? expect, string? contentFolder)
+    {
+        LevelDefinition? fromFile = null;
+        if (path is not null)
+        {
+            var loaded = LevelFile.Load(path);
+            if (!loaded.IsValid)
+            {
+                foreach (var fault in loaded.Faults)
+                {
+                    Console.Error.WriteLine($"pinheist: {fault}");
+                }
+
+                return 1;
+            }
+
+            fromFile = loaded.Value;
+            if (useSolution && fromFile is not null)
+            {
+                script = RunScript.Of(fromFile.Solution);
+                expect ??= RunOutcomes.Of(fromFile.Solution.Expect);
+            }
+        }
+
+        var options = new RunOptions
+        {
+            LevelNumber = number,
+            Level = fromFile,
+            Script = script,
+            Seconds = seconds,
+            Seed = seed,
+        };
+        var result = LevelRun.Play(
+            options,
+            () =>
+            {
+                // Loaded once the run listens to the log, so a faulty content file shows in its report.
+                var library = ContentLibrary.Load(contentFolder);
+                library.RegisterTemplates();
+                return (library.CreateGameConfig() ?? new GameConfig(), library.CreateLevelLoopingConfig() ?? new LevelLoopingConfig());
+            },
+            e => Console.WriteLine(e.ToJson()));
+        return expect is null || expect == result.Result ? 0 : 1;
+    }
+}

@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using Pinheist.Desktop.Audio;
+using Pinheist.Desktop.Commands;
+using Pinheist.Desktop.Rendering;
+using Pinheist.Desktop.Session;
+using Pinheist.Engine;
+using Raylib_cs;
+
+namespace Pinheist.Desktop.Host;
+
+/// <summary>
+/// The windowed host: opens a resizable portrait window, then steps the engine and draws one frame at a
+/// time on this thread until the window closes or the frame limit is reached.
+/// </summary>
+internal static class DesktopHost
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int MinimumWidth = 360;
+    public const int MinimumHeight = 640;
+
+    public static int Run(LaunchOptions options)
+    {
+        // Asked before Raylib starts, so a machine without a screen gets one line rather than raylib's warnings.
+        if (!Display.IsAvailable())
+        {
+            return Display.ReportMissing(options.Arguments);
+        }
+
+        using var session = GameSession.Start(options);
+        if (session is null)
+        {
+            return 1;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, "Pinheist");
+        if (!Raylib.IsWindowReady())
+        {
+            return Display.ReportMissing(options.Arguments);
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+
+        // Escape belongs to the game (closing popups), not to raylib's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        try
+        {
+            using var audio = SoundDevice.Open();
+            using var renderer = new RaylibRenderer();
+            return Loop(options, renderer);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(LaunchOptions options, RaylibRenderer renderer)
+    {
+        var screenshot = options.Mode == LaunchMode.Screenshot;
+        var builder = new RenderListBuilder();
+        var input = new RaylibInput();
+        var timings = new FrameTimings();
+        var targetFrameRate = 0;
+        var frames = 0;
+        var exitCode = 0;
+        var frameStart = Stopwatch.GetTimestamp();
+        while (!Raylib.WindowShouldClose())
+        {
+            // A screenshot steps at a fixed time so that it shows the same moment on every machine.
+            if (!screenshot && targetFrameRate != Time.TargetFrameRate)
+            {
+                targetFrameRate = Time.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFrameRate);
+            }
+
+            KeepMinimumSize();
+
+            // A scripted run's touches come from its script alone.
+            input.Feed(mouse: !options.Scripted);
+
+            // The engine clamps stalled frames itself.
+            var dt = screenshot ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
+            GameEngine.Step(dt);
+            var frame = builder.Build();
+            var stepped = Stopwatch.GetTimestamp();
+
+            Raylib.BeginDrawing();
+            renderer.Render(frame);
+            frames++;
+            var last = frames >= options.Frames;
+            if (last && screenshot && !Save(options.ScreenshotPath!))
+            {
+                exitCode = 1;
+            }
+
+            var presenting = Stopwatch.GetTimestamp();
+            Raylib.EndDrawing();
+            var frameEnd = Stopwatch.GetTimestamp();
+            var (world, ui) = renderer.LastCost;
+            timings.Add(Stopwatch.GetElapsedTime(frameStart, stepped), world, ui, Stopwatch.GetElapsedTime(presenting, frameEnd), Stopwatch.GetElapsedTime(frameStart, frameEnd));
+            frameStart = frameEnd;
+            if (last)
+            {
+                break;
+            }
+        }
+
+        Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {timings.Summary()}");
+        return exitCode;
+    }
+
+    private static bool Save(string path)
+    {
+        if (Screenshot.Save(path))
+        {
+            Log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
+            return true;
+        }
+
+        Log.Error($"Could not save the screenshot to {Path.GetFullPath(path)}");
+        return false;
+    }
+
+    // Without a window manager nothing enforces the minimum size, so the host does.
+    private static void KeepMinimumSize()
+    {
+        if (!Raylib.IsWindowResized())
+        {
+            return;
+        }
+
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (width < MinimumWidth || height < MinimumHeight)
+        {
+            Raylib.SetWindowSize(Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight));
+        }
+    }
+}

@@ -1,0 +1,11 @@
+using Pinheist.Engine;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Pinheist.Desktop.Rendering;
+
+internal static class RaylibColors
+{
+    public static RaylibColor ToRaylib(this Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Numerics;
+using Pinheist.Engine;
+using Raylib_cs;
+using Color = Pinheist.Engine.Color;
+
+namespace Pinheist.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame with Raylib: a soft gradient backdrop, each camera's view of the world lit by the
+/// scene's light, then the UI of the canvases (with the models placed in it) and the overlay. Window thread only.
+/// </summary>
+internal sealed class RaylibRenderer : IRenderer, IUiModelDrawer, IDisposable
+{
+    // Deep enough for models scaled to hundreds of canvas units, in front of and behind the canvas.
+    private const float UiDepth = 5000f;
+
+    private static readonly Color NoCameraBackground = new(0.19f, 0.30f, 0.47f);
+
+    private readonly WorldPass _world = new();
+    private readonly UiFont _font = UiFont.Load();
+    private readonly SpriteTextures _textures = new();
+    private readonly UiPass _ui;
+
+    public RaylibRenderer()
+    {
+        _ui = new UiPass(_font.Font, _textures, this);
+        TextMeasure.Use(new RaylibTextMeasurer(_font.Font));
+    }
+
+    /// <summary>What the last frame's world and UI cost to hand to the GPU (the GPU may finish later, by the present).</summary>
+    public (TimeSpan World, TimeSpan Ui) LastCost { get; private set; }
+
+    public void Render(RenderList frame)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var views = frame.Views;
+        var sky = views.Count > 0 ? views[0].BackgroundColor : NoCameraBackground;
+        Raylib.ClearBackground(sky.ToRaylib());
+        Raylib.DrawRectangleGradientV(0, 0, width, height, sky.ToRaylib(), Color.Lerp(sky, Color.White, 0.55f).ToRaylib());
+
+        // Lowest depth first; each later camera draws over the picture so far, sharing no depth with it.
+        for (var i = 0; i < views.Count; i++)
+        {
+            _world.Draw(views[i], frame.Primitives, frame.Lights, width, height, clearDepth: i > 0);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var world = Stopwatch.GetTimestamp();
+        _ui.Draw(frame, width, height);
+        Rlgl.DrawRenderBatchActive();
+        LastCost = (Stopwatch.GetElapsedTime(start, world), Stopwatch.GetElapsedTime(world));
+    }
+
+    /// <summary>Models in the UI: the canvas seen head-on, one canvas unit to a reference pixel, y up, z away from the viewer.</summary>
+    public void DrawUiModels(IReadOnlyList<RenderPrimitive> primitives, int first, int count, Vector2 canvasSize, RenderLight light)
+    {
+        var projection = ViewMatrices.Orthographic(0f, canvasSize.X, 0f, canvasSize.Y, -UiDepth, UiDepth);
+        _world.DrawModels(primitives, first, count, Matrix4x4.Identity, projection, light, clearDepth: true);
+    }
+
+    public void Dispose()
+    {
+        TextMeasure.UseEstimate();
+        _textures.Dispose();
+        _font.Dispose();
+        _world.Dispose();
+    }
+}
