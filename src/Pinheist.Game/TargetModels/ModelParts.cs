@@ -32,8 +32,4 @@ internal static class ModelParts
 
     public static GameObject Box(Transform parent, string name, Vector3 position, Vector3 size, Color color, Vector3? euler = null) =>
         Part(parent, name, PrimitiveShape.Cube, position, size, color, euler);
-
-    public static Color Darker(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
-
-    public static Color Lighter(Color c, float k) => Color.Lerp(c, Color.White, k);
 }

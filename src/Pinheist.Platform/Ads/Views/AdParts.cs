@@ -45,9 +45,9 @@ internal static class AdParts
     public static Label Heading(RectTransform rect, string text, float size, Color ink)
     {
         var label = Text(rect, text, size, Color.White);
-        label.OutlineColor = Shade(ink, 0.55f);
+        label.OutlineColor = ink.Shade(0.55f);
         label.OutlineWidth = MathF.Max(2f, size * 0.07f);
-        label.ShadowColor = Shade(ink, 0.75f).WithAlpha(0.55f);
+        label.ShadowColor = ink.Shade(0.75f).WithAlpha(0.55f);
         label.ShadowOffset = new Vector2(0f, -size * 0.1f);
         return label;
     }
@@ -56,7 +56,7 @@ internal static class AdParts
     public static Label Copy(RectTransform rect, string text, float size, Color ink, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var label = Text(rect, text, size, Color.White, alignment);
-        label.ShadowColor = Shade(ink, 0.6f).WithAlpha(0.5f);
+        label.ShadowColor = ink.Shade(0.6f).WithAlpha(0.5f);
         label.ShadowOffset = new Vector2(0f, -MathF.Max(2f, size * 0.07f));
         return label;
     }
@@ -67,10 +67,6 @@ internal static class AdParts
         var wide = TextMeasure.Width(text, largest);
         return wide <= width ? largest : MathF.Max(smallest, largest * width / wide);
     }
-
-    public static Color Shade(Color c, float amount) => Color.Lerp(c, Color.Black, amount).WithAlpha(c.A);
-
-    public static Color Tint(Color c, float amount) => Color.Lerp(c, Color.White, amount).WithAlpha(c.A);
 
     /// <summary>Whether dark text reads better than white on this colour.</summary>
     public static bool IsLight(Color c) => (0.299f * c.R) + (0.587f * c.G) + (0.114f * c.B) > 0.62f;

@@ -142,7 +142,7 @@ internal static class AdvertView
         var ring = AdParts.Paint(AdParts.Fill("Ring", face.Transform), Color.White, Round);
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = 2;
-        var inner = AdParts.Paint(AdParts.Fill("Inner", face.Transform, new Vector4(9f)), AdParts.Shade(ink, 0.35f).WithAlpha(0.9f), Round);
+        var inner = AdParts.Paint(AdParts.Fill("Inner", face.Transform, new Vector4(9f)), ink.Shade(0.35f).WithAlpha(0.9f), Round);
         var count = AdParts.Text(AdParts.Fill("Count", face.Transform), string.Empty, 60f, Color.White);
         count.Wrap = false;
 
@@ -157,7 +157,7 @@ internal static class AdvertView
     private static void Rating(Transform content, Color ink)
     {
         var pill = AdParts.Centred("Rating", content, FromTop(1700f), new Vector2(440f, 96f));
-        AdParts.Paint(pill, AdParts.Shade(ink, 0.6f).WithAlpha(0.4f), 48f);
+        AdParts.Paint(pill, ink.Shade(0.6f).WithAlpha(0.4f), 48f);
         var stars = AdParts.Text(AdParts.Rect("Stars", pill.Transform, AdParts.Left, new Vector2(34f, 0f), new Vector2(300f, 80f)), "★★★★★", 58f, AdMarks.BadgeColor, TextAnchor.MiddleLeft);
         stars.Wrap = false;
         stars.ShadowColor = Color.Black.WithAlpha(0.25f);
@@ -174,7 +174,7 @@ internal static class AdvertView
         hint.Wrap = false;
 
         var track = AdParts.Centred("Progress", content, FromTop(1815f), new Vector2(860f, 40f));
-        AdParts.Paint(track, AdParts.Shade(ink, 0.5f).WithAlpha(0.45f), 20f);
+        AdParts.Paint(track, ink.Shade(0.5f).WithAlpha(0.45f), 20f);
         var fill = AdParts.Paint(AdParts.Fill("Fill", track.Transform, new Vector4(6f)), Color.White, 14f);
         fill.FillMethod = FillMethod.Horizontal;
 

@@ -46,7 +46,7 @@ internal static class BannerStripView
         var icon = AdParts.Rect("Icon", s, AdParts.Left, new Vector2(Pad, 0f), new Vector2(IconSize, IconSize));
         AdParts.Paint(icon, Color.White, 28f);
         var tile = AdParts.Fill("Tile", icon.Transform, new Vector4(5f));
-        AdParts.Paint(tile, AdParts.Tint(creative.Bottom, 0.45f), 23f);
+        AdParts.Paint(tile, creative.Bottom.Tint(0.45f), 23f);
         AdPictures.Build(creative.Art, tile.Transform, IconSize - 18f);
 
         var right = ButtonSize.X + (Pad * 2f);
