@@ -107,14 +107,7 @@ public static class PoliceTemplates
         {
             var i = bands[rank];
             var alpha = StripAlphas[rank];
-            var band = new GameObject($"Band {i}", strip.Transform);
-            band.Transform.LocalPosition = new Vector3(left + ((i + 0.5f) * width), 0f, 0f);
-            band.AddComponent<PrimitiveRenderer>(r =>
-            {
-                r.Shape = PrimitiveShape.Cube;
-                r.Size = new Vector3(width, StripThickness, StripDepth);
-                r.Color = StripColor.WithAlpha(alpha);
-            });
+            Shapes.Box(strip.Transform, $"Band {i}", new Vector3(left + ((i + 0.5f) * width), 0f, 0f), new Vector3(width, StripThickness, StripDepth), StripColor.WithAlpha(alpha));
         }
     }
 }

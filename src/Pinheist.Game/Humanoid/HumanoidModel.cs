@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pinheist.Engine;
-using Pinheist.Game.Content;
+using static Pinheist.Game.Shapes;
 
 namespace Pinheist.Game.Humanoid;
 
@@ -128,13 +128,7 @@ public static class HumanoidModel
 
     private static void Head(Transform neck, HumanoidLook look)
     {
-        var head = Pivot(neck, HeadName, new Vector3(0f, HeadRise, 0f));
-        head.GameObject.AddComponent<PrimitiveRenderer>(r =>
-        {
-            r.Shape = PrimitiveShape.Sphere;
-            r.Size = new Vector3(HeadDiameter, HeadDiameter * 0.96f, HeadDiameter * 0.94f);
-            r.Color = look.Skin;
-        });
+        var head = Part(neck, HeadName, PrimitiveShape.Sphere, new Vector3(0f, HeadRise, 0f), new Vector3(HeadDiameter, HeadDiameter * 0.96f, HeadDiameter * 0.94f), look.Skin).Transform;
         var radius = HeadDiameter / 2f;
         Part(head, "Nose", PrimitiveShape.Sphere, new Vector3(0f, -0.04f, radius - 0.02f), new Vector3(0.14f, 0.13f, 0.14f), look.Skin.Darker(0.94f));
         foreach (var (name, side) in (ReadOnlySpan<(string, float)>)[("Left Ear", -1f), ("Right Ear", 1f)])
@@ -271,14 +265,4 @@ public static class HumanoidModel
         bat.SetActive(false);
         return bat;
     }
-
-    private static Transform Pivot(Transform parent, string name, Vector3 position)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        return go.Transform;
-    }
-
-    private static GameObject Part(Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color, Vector3? euler = null) =>
-        Shapes.Part(parent, name, shape, position, size, color, euler);
 }

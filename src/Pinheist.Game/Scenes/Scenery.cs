@@ -86,11 +86,6 @@ internal static class Scenery
         Shapes.Part(parent, name, shape, position, size, color, eulerAngles);
 
     /// <summary>A static box that 2D bodies collide with and loose 3D pieces land on.</summary>
-    public static GameObject Solid(string name, Vector3 position, Vector2 size, Color color, float depth)
-    {
-        var go = Box(name, position, new Vector3(size, depth), color);
-        go.AddComponent<BoxCollider2D>(c => c.Size = size);
-        go.AddComponent<BoxCollider>(c => c.Size = new Vector3(size, depth));
-        return go;
-    }
+    public static GameObject Solid(string name, Vector3 position, Vector2 size, Color color, float depth) =>
+        Shapes.Solid(null, name, position, size, depth, color, with3DCollider: true);
 }
