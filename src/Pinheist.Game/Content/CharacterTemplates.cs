@@ -11,9 +11,6 @@ namespace Pinheist.Game.Content;
 /// </summary>
 public static class CharacterTemplates
 {
-    public const string PlayerTag = Tags.Player;
-    public const string MateTag = Tags.PlayerMate;
-    public const string PoliceTag = Tags.Police;
     public const string ModelName = HumanoidModel.ModelName;
     public const string RescueAreaName = "Rescue Area";
 
@@ -38,7 +35,7 @@ public static class CharacterTemplates
 
     /// <summary>A main character, free and tagged "Player"; <paramref name="configure"/> sets its <see cref="Character"/> before it is created.</summary>
     public static GameObject MainCharacter(string name, HumanoidLook look, Action<Character>? configure, Transform? parent = null) =>
-        Build(name, look, PlayerTag, parent, c =>
+        Build(name, look, Tags.Player, parent, c =>
         {
             c.IsMainCharacter = true;
             c.IsRescued = true;
@@ -53,7 +50,7 @@ public static class CharacterTemplates
     /// </summary>
     public static GameObject Mate(string name, HumanoidLook look, Action<Character>? configure, Transform? parent = null, bool withRescueArea = true, Vector2? rescueArea = null)
     {
-        var root = Build(name, look, MateTag, parent, c =>
+        var root = Build(name, look, Tags.PlayerMate, parent, c =>
         {
             c.IsMainCharacter = false;
             configure?.Invoke(c);
@@ -93,7 +90,7 @@ public static class CharacterTemplates
         var character = root.AddComponent(configure);
 
         // The model carries the player's tag for mates too: the animation events go on only from models tagged so.
-        var model = HumanoidModel.Build(root.Transform, look, PlayerTag);
+        var model = HumanoidModel.Build(root.Transform, look, Tags.Player);
         var outfit = model.GetComponent<CharacterOutfit>()!;
         character.rope = outfit.rope;
         character.baseballBat = outfit.baseballBat;

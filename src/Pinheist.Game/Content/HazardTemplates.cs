@@ -155,7 +155,7 @@ public static class HazardTemplates
         ArgumentNullException.ThrowIfNull(settings);
         var size = Vector2.Max(settings.Size, new Vector2(0.2f));
         var go = Placed(parent, settings.Name, settings.At);
-        go.Tag = Character.BreakableBrickTag;
+        go.Tag = Tags.BreakableBrick;
         go.AddComponent<Rigidbody2D>(b =>
         {
             b.BodyType = settings.Falls ? RigidbodyType2D.Dynamic : RigidbodyType2D.Static;
@@ -164,7 +164,7 @@ public static class HazardTemplates
         go.AddComponent<BoxCollider2D>(c => c.Size = size);
         if (!settings.Falls)
         {
-            var area = new GameObject(PushAreaName, go.Transform) { Tag = Character.BreakableBrickTag };
+            var area = new GameObject(PushAreaName, go.Transform) { Tag = Tags.BreakableBrick };
             area.AddComponent<BoxCollider2D>(c =>
             {
                 c.IsTrigger = true;

@@ -12,7 +12,6 @@ namespace Pinheist.Game.Content;
 /// </summary>
 public static class LevelBuilder
 {
-    public const string GroundTag = Tags.Ground;
     public const string MainCharacterName = "Main Character";
     public const string EditorBoxName = "Editor Box";
     public const string BackdropName = "Backdrop";
@@ -94,7 +93,7 @@ public static class LevelBuilder
             var go = Placed(parent, s.Id ?? Numbered(kind, i), s.At, s.Angle);
             if (s.Ground)
             {
-                go.Tag = GroundTag;
+                go.Tag = Tags.Ground;
             }
 
             go.AddComponent<BoxCollider2D>(c => c.Size = s.Size);

@@ -55,7 +55,7 @@ public static class PoliceTemplates
 
         var root = new GameObject(settings.Name, parent)
         {
-            Tag = CharacterTemplates.PoliceTag,
+            Tag = Tags.Police,
             Layer = GameLayers.Police,
         };
         root.Transform.LocalPosition = new Vector3(settings.At, 0f);
@@ -84,7 +84,7 @@ public static class PoliceTemplates
             p.chasingCollider = watch;
         });
 
-        var model = HumanoidModel.Build(root.Transform, CharacterSkins.Officer, CharacterTemplates.PoliceTag);
+        var model = HumanoidModel.Build(root.Transform, CharacterSkins.Officer, Tags.Police);
         model.Transform.LocalEulerAngles = new Vector3(0f, CharacterTemplates.FacingYaw(settings.Facing), 0f);
         model.AddComponent<OfficerClips>();
         Strip(root.Transform, police, settings);

@@ -89,7 +89,7 @@ public static class CharacterPosesScene
     {
         var holder = new GameObject($"{look.Name} {state}");
         holder.Transform.Position = at;
-        var tag = ReferenceEquals(look, CharacterSkins.Officer) ? CharacterTemplates.PoliceTag : CharacterTemplates.PlayerTag;
+        var tag = ReferenceEquals(look, CharacterSkins.Officer) ? Tags.Police : Tags.Player;
         var model = HumanoidModel.Build(holder.Transform, look, tag);
         model.Transform.LocalEulerAngles = new Vector3(0f, CharacterTemplates.FacingYaw(facingRight ? MovingDirection.RIGHT : MovingDirection.LEFT), 0f);
         model.AddComponent<PoseHolder>(p => p.state = state);
