@@ -77,7 +77,7 @@ public static class CharacterPosesScene
             }
         }
 
-        var title = UiParts.Rect("Title", canvas, UiParts.Top, new Vector2(0f, -16f), new Vector2(1000f, 64f));
+        var title = UiParts.Rect("Title", canvas, Anchors.Top, new Vector2(0f, -16f), new Vector2(1000f, 64f));
         UiParts.Heading(title, "Character poses", 48f, Color.White);
     }
 

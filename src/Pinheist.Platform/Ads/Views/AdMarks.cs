@@ -45,7 +45,7 @@ internal static class AdMarks
         var faceImage = AdParts.Paint(face, creative.Accent, radius);
         faceImage.RaycastTarget = true;
         var button = face.GameObject.AddComponent<Button>();
-        AdParts.Paint(AdParts.Rect("Gloss", face.Transform, AdParts.Top, new Vector2(0f, -size.Y * 0.1f), new Vector2(size.X - (radius * 1.2f), size.Y * 0.3f)), Color.White.WithAlpha(0.35f), size.Y * 0.15f);
+        AdParts.Paint(AdParts.Rect("Gloss", face.Transform, Anchors.Top, new Vector2(0f, -size.Y * 0.1f), new Vector2(size.X - (radius * 1.2f), size.Y * 0.3f)), Color.White.WithAlpha(0.35f), size.Y * 0.15f);
 
         var light = AdParts.IsLight(creative.Accent);
         var text = creative.CallToAction;

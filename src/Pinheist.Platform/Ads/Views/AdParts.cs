@@ -6,13 +6,6 @@ namespace Pinheist.Platform.Ads;
 /// <summary>The rectangles, pictures and texts the advert views are laid out with, in reference pixels.</summary>
 internal static class AdParts
 {
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 Top = new(0.5f, 1f);
-    public static readonly Vector2 TopLeft = new(0f, 1f);
-    public static readonly Vector2 TopRight = new(1f, 1f);
-    public static readonly Vector2 Left = new(0f, 0.5f);
-    public static readonly Vector2 Right = new(1f, 0.5f);
-
     /// <summary>The dark ink of outlines and small print on the bright creatives.</summary>
     public static readonly Color Ink = Color.FromHex("#1D1B3A");
 
@@ -22,7 +15,7 @@ internal static class AdParts
 
     /// <summary>A rectangle centred <paramref name="position"/> away from its parent's centre, turning and scaling about its middle.</summary>
     public static RectTransform Centred(string name, Transform parent, Vector2 position, Vector2 size) =>
-        Rect(name, parent, Centre, position, size);
+        Rect(name, parent, Anchors.Centre, position, size);
 
     /// <summary>A rectangle that fills its parent, inset by margins (left, bottom, right, top).</summary>
     public static RectTransform Fill(string name, Transform parent, Vector4 margins = default) =>
