@@ -72,11 +72,13 @@ public static class CharacterTemplates
         return root;
     }
 
-    private static GameObject Build(string name, HumanoidLook look, string tag, Transform? parent, Action<Character> configure)
+    /// <summary>The body that characters and officers stand in, its feet at <paramref name="at"/>: a dynamic 2D box of <see cref="BodySize"/> that never tips over.</summary>
+    public static GameObject Body(Transform? parent, string name, Vector2 at, string tag, int layer)
     {
         var root = parent is null ? new GameObject(name) : new GameObject(name, parent);
         root.Tag = tag;
-        root.Layer = GameLayers.Characters;
+        root.Layer = layer;
+        root.Transform.LocalPosition = new Vector3(at, 0f);
         root.AddComponent<Rigidbody2D>(b =>
         {
             b.BodyType = RigidbodyType2D.Dynamic;
@@ -87,6 +89,12 @@ public static class CharacterTemplates
             c.Size = BodySize;
             c.Offset = new Vector2(0f, BodySize.Y / 2f);
         });
+        return root;
+    }
+
+    private static GameObject Build(string name, HumanoidLook look, string tag, Transform? parent, Action<Character> configure)
+    {
+        var root = Body(parent, name, Vector2.Zero, tag, GameLayers.Characters);
         var character = root.AddComponent(configure);
 
         // The model carries the player's tag for mates too: the animation events go on only from models tagged so.

@@ -53,22 +53,7 @@ public static class PoliceTemplates
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(settings);
 
-        var root = new GameObject(settings.Name, parent)
-        {
-            Tag = Tags.Police,
-            Layer = GameLayers.Police,
-        };
-        root.Transform.LocalPosition = new Vector3(settings.At, 0f);
-        root.AddComponent<Rigidbody2D>(b =>
-        {
-            b.BodyType = RigidbodyType2D.Dynamic;
-            b.FreezeRotation = true;
-        });
-        root.AddComponent<BoxCollider2D>(c =>
-        {
-            c.Size = CharacterTemplates.BodySize;
-            c.Offset = new Vector2(0f, CharacterTemplates.BodySize.Y / 2f);
-        });
+        var root = CharacterTemplates.Body(parent, settings.Name, settings.At, Tags.Police, GameLayers.Police);
 
         var watch = new GameObject(WatchAreaName, root.Transform).AddComponent<BoxCollider2D>(c =>
         {

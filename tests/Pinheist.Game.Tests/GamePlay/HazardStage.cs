@@ -111,20 +111,6 @@ internal sealed class HazardStage : IDisposable
         _game.Dispose();
     }
 
-    private static GameObject Body(Level level, string name, Vector2 at, string tag, int layer)
-    {
-        var go = new GameObject(name, level.Transform) { Tag = tag, Layer = layer };
-        go.Transform.LocalPosition = new Vector3(at, 0f);
-        go.AddComponent<Rigidbody2D>(b =>
-        {
-            b.BodyType = RigidbodyType2D.Dynamic;
-            b.FreezeRotation = true;
-        });
-        go.AddComponent<BoxCollider2D>(b =>
-        {
-            b.Size = CharacterTemplates.BodySize;
-            b.Offset = new Vector2(0f, CharacterTemplates.BodySize.Y / 2f);
-        });
-        return go;
-    }
+    private static GameObject Body(Level level, string name, Vector2 at, string tag, int layer) =>
+        CharacterTemplates.Body(level.Transform, name, at, tag, layer);
 }
