@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pinheist.Engine;
-using Pinheist.Game.Content;
 using Pinheist.Game.UI;
 
 namespace Pinheist.Game.Scenes;
