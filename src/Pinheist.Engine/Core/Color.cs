@@ -39,6 +39,15 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
+    /// <summary>Red, green and blue scaled by <paramref name="factor"/> (below 1 darker), the alpha kept: the shade of a part in its own shadow.</summary>
+    public Color Darker(float factor) => this * factor;
+
+    /// <summary>Mixed <paramref name="amount"/> of the way to black (0 unchanged, 1 black), the alpha kept.</summary>
+    public Color Shade(float amount) => Lerp(this, Black, amount).WithAlpha(A);
+
+    /// <summary>Mixed <paramref name="amount"/> of the way to white (0 unchanged, 1 white), the alpha kept.</summary>
+    public Color Tint(float amount) => Lerp(this, White, amount).WithAlpha(A);
+
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     public static Color operator *(Color a, float k) => new(a.R * k, a.G * k, a.B * k, a.A);

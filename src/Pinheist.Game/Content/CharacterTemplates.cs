@@ -11,9 +11,6 @@ namespace Pinheist.Game.Content;
 /// </summary>
 public static class CharacterTemplates
 {
-    public const string PlayerTag = Tags.Player;
-    public const string MateTag = Tags.PlayerMate;
-    public const string PoliceTag = Tags.Police;
     public const string ModelName = HumanoidModel.ModelName;
     public const string RescueAreaName = "Rescue Area";
 
@@ -38,7 +35,7 @@ public static class CharacterTemplates
 
     /// <summary>A main character, free and tagged "Player"; <paramref name="configure"/> sets its <see cref="Character"/> before it is created.</summary>
     public static GameObject MainCharacter(string name, HumanoidLook look, Action<Character>? configure, Transform? parent = null) =>
-        Build(name, look, PlayerTag, parent, c =>
+        Build(name, look, Tags.Player, parent, c =>
         {
             c.IsMainCharacter = true;
             c.IsRescued = true;
@@ -53,7 +50,7 @@ public static class CharacterTemplates
     /// </summary>
     public static GameObject Mate(string name, HumanoidLook look, Action<Character>? configure, Transform? parent = null, bool withRescueArea = true, Vector2? rescueArea = null)
     {
-        var root = Build(name, look, MateTag, parent, c =>
+        var root = Build(name, look, Tags.PlayerMate, parent, c =>
         {
             c.IsMainCharacter = false;
             configure?.Invoke(c);
@@ -75,11 +72,13 @@ public static class CharacterTemplates
         return root;
     }
 
-    private static GameObject Build(string name, HumanoidLook look, string tag, Transform? parent, Action<Character> configure)
+    /// <summary>The body that characters and officers stand in, its feet at <paramref name="at"/>: a dynamic 2D box of <see cref="BodySize"/> that never tips over.</summary>
+    public static GameObject Body(Transform? parent, string name, Vector2 at, string tag, int layer)
     {
         var root = parent is null ? new GameObject(name) : new GameObject(name, parent);
         root.Tag = tag;
-        root.Layer = GameLayers.Characters;
+        root.Layer = layer;
+        root.Transform.LocalPosition = new Vector3(at, 0f);
         root.AddComponent<Rigidbody2D>(b =>
         {
             b.BodyType = RigidbodyType2D.Dynamic;
@@ -90,10 +89,16 @@ public static class CharacterTemplates
             c.Size = BodySize;
             c.Offset = new Vector2(0f, BodySize.Y / 2f);
         });
+        return root;
+    }
+
+    private static GameObject Build(string name, HumanoidLook look, string tag, Transform? parent, Action<Character> configure)
+    {
+        var root = Body(parent, name, Vector2.Zero, tag, GameLayers.Characters);
         var character = root.AddComponent(configure);
 
         // The model carries the player's tag for mates too: the animation events go on only from models tagged so.
-        var model = HumanoidModel.Build(root.Transform, look, PlayerTag);
+        var model = HumanoidModel.Build(root.Transform, look, Tags.Player);
         var outfit = model.GetComponent<CharacterOutfit>()!;
         character.rope = outfit.rope;
         character.baseballBat = outfit.baseballBat;

@@ -77,14 +77,8 @@ public static class EffectTemplates
 
     private static void Part(Transform parent, string name, PrimitiveShape shape, Vector3 position, Quaternion rotation, Vector3 size, Color color)
     {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
+        var go = Shapes.Pivot(parent, name, position).GameObject;
         go.Transform.LocalRotation = rotation;
-        go.AddComponent<PrimitiveRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Size = size;
-            r.Color = color;
-        });
+        Shapes.Look(go, shape, size, color);
     }
 }

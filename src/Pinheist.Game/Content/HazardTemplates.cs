@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pinheist.Engine;
+using static Pinheist.Game.Shapes;
 
 namespace Pinheist.Game.Content;
 
@@ -154,7 +155,7 @@ public static class HazardTemplates
         ArgumentNullException.ThrowIfNull(settings);
         var size = Vector2.Max(settings.Size, new Vector2(0.2f));
         var go = Placed(parent, settings.Name, settings.At);
-        go.Tag = Character.BreakableBrickTag;
+        go.Tag = Tags.BreakableBrick;
         go.AddComponent<Rigidbody2D>(b =>
         {
             b.BodyType = settings.Falls ? RigidbodyType2D.Dynamic : RigidbodyType2D.Static;
@@ -163,7 +164,7 @@ public static class HazardTemplates
         go.AddComponent<BoxCollider2D>(c => c.Size = size);
         if (!settings.Falls)
         {
-            var area = new GameObject(PushAreaName, go.Transform) { Tag = Character.BreakableBrickTag };
+            var area = new GameObject(PushAreaName, go.Transform) { Tag = Tags.BreakableBrick };
             area.AddComponent<BoxCollider2D>(c =>
             {
                 c.IsTrigger = true;
@@ -204,16 +205,15 @@ public static class HazardTemplates
             end += way * length;
         }
 
-        var spark = new GameObject("Spark", model);
-        spark.Transform.LocalPosition = end;
-        Part(spark.Transform, "Glow", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.46f), SparkGlow);
+        var spark = Pivot(model, "Spark", end);
+        Part(spark, "Glow", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.46f), SparkGlow);
         for (var i = 0; i < 4; i++)
         {
-            Part(spark.Transform, $"Ray {i + 1}", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.06f, 0.5f, 0.03f), SparkRay, new Vector3(0f, 0f, (i * 45f) + 10f));
+            Part(spark, $"Ray {i + 1}", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.06f, 0.5f, 0.03f), SparkRay, new Vector3(0f, 0f, (i * 45f) + 10f));
         }
 
-        Part(spark.Transform, "Core", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.22f), SparkCore);
-        spark.AddComponent<FuseFlicker>();
+        Part(spark, "Core", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.22f), SparkCore);
+        spark.GameObject.AddComponent<FuseFlicker>();
     }
 
     // Two staggered rows of pointed spikes rising from a low dark base; the lower half of each spike is in the base and the floor.
@@ -242,8 +242,7 @@ public static class HazardTemplates
     {
         var edge = across / 1.2f;
         var halfDiagonal = edge * MathF.Sqrt(3f) / 2f;
-        var holder = new GameObject(name, parent).Transform;
-        holder.LocalPosition = foot;
+        var holder = Pivot(parent, name, foot);
         holder.LocalScale = new Vector3(1f, height / halfDiagonal, 1f);
         Part(holder, "Point", PrimitiveShape.Cube, Vector3.Zero, new Vector3(edge), color).Transform.LocalRotation = CornerUp;
     }
@@ -251,9 +250,7 @@ public static class HazardTemplates
     // Lying along x and turned a little towards the viewer: a barrel, a thin handle with a grip and a knob.
     private static void BatModel(Transform bat)
     {
-        var model = new GameObject(ModelName, bat).Transform;
-        model.LocalPosition = new Vector3(0f, 0.105f, 0f);
-        model.LocalEulerAngles = new Vector3(0f, -18f, 0f);
+        var model = Pivot(bat, ModelName, new Vector3(0f, 0.105f, 0f), new Vector3(0f, -18f, 0f));
         var lying = new Vector3(0f, 0f, 90f);
         Part(model, "Barrel", PrimitiveShape.Capsule, new Vector3(0.2f, 0f, 0f), new Vector3(0.21f, 0.7f, 0.21f), BatWood, lying);
         Part(model, "Neck", PrimitiveShape.Cylinder, new Vector3(-0.18f, -0.01f, 0f), new Vector3(0.13f, 0.14f, 0.13f), BatWood, lying);
@@ -266,8 +263,7 @@ public static class HazardTemplates
     // character stops there, a plain strip when the zone turns nobody.
     private static void ZoneMarkModel(Transform zone, Vector2 size, MovingDirection direction, bool walking)
     {
-        var mark = new GameObject(ModelName, zone).Transform;
-        mark.LocalPosition = new Vector3(0f, (-size.Y / 2f) + 0.012f, 0f);
+        var mark = Pivot(zone, ModelName, new Vector3(0f, (-size.Y / 2f) + 0.012f, 0f));
         const float thickness = 0.02f;
         const float bar = 0.09f;
         if (direction == MovingDirection.NONE)
@@ -332,26 +328,6 @@ public static class HazardTemplates
     private static GameObject Placed(Transform parent, string name, Vector2 at)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = new Vector3(at, 0f);
-        return go;
-    }
-
-    private static GameObject Part(Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color, Vector3? euler = null)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        if (euler is { } e)
-        {
-            go.Transform.LocalEulerAngles = e;
-        }
-
-        go.AddComponent<PrimitiveRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Size = size;
-            r.Color = color;
-        });
-        return go;
+        return Pivot(parent, name, new Vector3(at, 0f)).GameObject;
     }
 }

@@ -12,7 +12,6 @@ namespace Pinheist.Game.Content;
 /// </summary>
 public static class LevelBuilder
 {
-    public const string GroundTag = Tags.Ground;
     public const string MainCharacterName = "Main Character";
     public const string EditorBoxName = "Editor Box";
     public const string BackdropName = "Backdrop";
@@ -94,12 +93,12 @@ public static class LevelBuilder
             var go = Placed(parent, s.Id ?? Numbered(kind, i), s.At, s.Angle);
             if (s.Ground)
             {
-                go.Tag = GroundTag;
+                go.Tag = Tags.Ground;
             }
 
             go.AddComponent<BoxCollider2D>(c => c.Size = s.Size);
             go.AddComponent<BoxCollider>(c => c.Size = new Vector3(s.Size, SolidDepth));
-            Look(go, PrimitiveShape.Cube, new Vector3(s.Size, SolidDepth), s.Color);
+            Shapes.Look(go, PrimitiveShape.Cube, new Vector3(s.Size, SolidDepth), s.Color);
         }
     }
 
@@ -116,11 +115,11 @@ public static class LevelBuilder
         {
             case CrateDefinition crate:
                 go.AddComponent<BoxCollider2D>(c => c.Size = crate.Size);
-                Look(go, PrimitiveShape.Cube, new Vector3(crate.Size, MathF.Min(crate.Size.X, crate.Size.Y)), crate.Color);
+                Shapes.Look(go, PrimitiveShape.Cube, new Vector3(crate.Size, MathF.Min(crate.Size.X, crate.Size.Y)), crate.Color);
                 break;
             case BoulderDefinition boulder:
                 go.AddComponent<CircleCollider2D>(c => c.Radius = boulder.Radius);
-                Look(go, PrimitiveShape.Sphere, new Vector3(boulder.Radius * 2f), boulder.Color);
+                Shapes.Look(go, PrimitiveShape.Sphere, new Vector3(boulder.Radius * 2f), boulder.Color);
                 break;
         }
     }
@@ -133,7 +132,7 @@ public static class LevelBuilder
         var top = frame.Center.Y + (frame.Size.Y / 2f);
         var go = Placed(parent, BackdropName, new Vector2(frame.Center.X, (top + bottom) / 2f), 0f);
         go.Transform.LocalPosition = new Vector3(frame.Center.X, (top + bottom) / 2f, (SolidDepth / 2f) + (BackdropDepth / 2f));
-        Look(go, PrimitiveShape.Cube, new Vector3(frame.Size.X, top - bottom, BackdropDepth), level.Backdrop);
+        Shapes.Look(go, PrimitiveShape.Cube, new Vector3(frame.Size.X, top - bottom, BackdropDepth), level.Backdrop);
     }
 
     private static GameObject EditorBox(Transform parent, EditorBoxDefinition box)
@@ -142,7 +141,7 @@ public static class LevelBuilder
 
         // Behind the level, so that shown in a tool it frames the level rather than covering it.
         go.Transform.LocalPosition = new Vector3(box.Center, SolidDepth / 2f);
-        Look(go, PrimitiveShape.Cube, new Vector3(box.Size, EditorBoxDepth), EditorBoxColor);
+        Shapes.Look(go, PrimitiveShape.Cube, new Vector3(box.Size, EditorBoxDepth), EditorBoxColor);
         return go;
     }
 
@@ -249,25 +248,8 @@ public static class LevelBuilder
 
     private static GameObject Point(Transform parent, string name, Vector2 at) => Placed(parent, name, at, 0f);
 
-    private static GameObject Placed(Transform parent, string name, Vector2 at, float angle)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = new Vector3(at, 0f);
-        if (angle != 0f)
-        {
-            go.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
-        }
-
-        return go;
-    }
-
-    private static void Look(GameObject go, PrimitiveShape shape, Vector3 size, Color color) =>
-        go.AddComponent<PrimitiveRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Size = size;
-            r.Color = color;
-        });
+    private static GameObject Placed(Transform parent, string name, Vector2 at, float angle) =>
+        Shapes.Pivot(parent, name, new Vector3(at, 0f), angle != 0f ? new Vector3(0f, 0f, angle) : null).GameObject;
 
     private static string Numbered(string kind, int index) => string.Create(CultureInfo.InvariantCulture, $"{kind} {index + 1}");
 }

@@ -53,22 +53,7 @@ public static class PoliceTemplates
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(settings);
 
-        var root = new GameObject(settings.Name, parent)
-        {
-            Tag = CharacterTemplates.PoliceTag,
-            Layer = GameLayers.Police,
-        };
-        root.Transform.LocalPosition = new Vector3(settings.At, 0f);
-        root.AddComponent<Rigidbody2D>(b =>
-        {
-            b.BodyType = RigidbodyType2D.Dynamic;
-            b.FreezeRotation = true;
-        });
-        root.AddComponent<BoxCollider2D>(c =>
-        {
-            c.Size = CharacterTemplates.BodySize;
-            c.Offset = new Vector2(0f, CharacterTemplates.BodySize.Y / 2f);
-        });
+        var root = CharacterTemplates.Body(parent, settings.Name, settings.At, Tags.Police, GameLayers.Police);
 
         var watch = new GameObject(WatchAreaName, root.Transform).AddComponent<BoxCollider2D>(c =>
         {
@@ -84,7 +69,7 @@ public static class PoliceTemplates
             p.chasingCollider = watch;
         });
 
-        var model = HumanoidModel.Build(root.Transform, CharacterSkins.Officer, CharacterTemplates.PoliceTag);
+        var model = HumanoidModel.Build(root.Transform, CharacterSkins.Officer, Tags.Police);
         model.Transform.LocalEulerAngles = new Vector3(0f, CharacterTemplates.FacingYaw(settings.Facing), 0f);
         model.AddComponent<OfficerClips>();
         Strip(root.Transform, police, settings);
@@ -107,14 +92,7 @@ public static class PoliceTemplates
         {
             var i = bands[rank];
             var alpha = StripAlphas[rank];
-            var band = new GameObject($"Band {i}", strip.Transform);
-            band.Transform.LocalPosition = new Vector3(left + ((i + 0.5f) * width), 0f, 0f);
-            band.AddComponent<PrimitiveRenderer>(r =>
-            {
-                r.Shape = PrimitiveShape.Cube;
-                r.Size = new Vector3(width, StripThickness, StripDepth);
-                r.Color = StripColor.WithAlpha(alpha);
-            });
+            Shapes.Box(strip.Transform, $"Band {i}", new Vector3(left + ((i + 0.5f) * width), 0f, 0f), new Vector3(width, StripThickness, StripDepth), StripColor.WithAlpha(alpha));
         }
     }
 }

@@ -32,7 +32,7 @@ public static class TargetTemplates
     {
         ArgumentNullException.ThrowIfNull(parent);
         var root = Place(parent, name, at);
-        root.Tag = LevelManager.CarTag;
+        root.Tag = Tags.Car;
         var body = CarModel.Build(root.Transform, CarLooks.Skin(1), CarTemplates.BodyName(1));
 
         // Mirrored rather than turned round, so that its near side stays the one the characters pass.
@@ -59,7 +59,7 @@ public static class TargetTemplates
     {
         ArgumentNullException.ThrowIfNull(parent);
         var root = Place(parent, name, at);
-        root.Tag = TargetGirl.GirlTag;
+        root.Tag = Tags.Girl;
         root.Layer = GameLayers.Characters;
         root.AddComponent<Rigidbody2D>(b =>
         {

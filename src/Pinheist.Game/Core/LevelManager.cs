@@ -15,7 +15,6 @@ public sealed class LevelManager : Manager<LevelManager>
     public const string LevelTemplateName = "Level_{0}";
     public const string MainCharacterTemplateName = "MainCharacter_{0}";
     public const string TargetCarTemplateName = "TargetCar_{0}";
-    public const string CarTag = Tags.Car;
 
     /// <summary>How long a replaced level or character lingers, inactive, before it is destroyed.</summary>
     public const float ReplacedLifetime = 1f;
@@ -162,7 +161,7 @@ public sealed class LevelManager : Manager<LevelManager>
     /// <summary>Replaces the car's body by the body of a car skin; skin 1 is the body the level already has.</summary>
     public void PrepareCar(int skinIndex)
     {
-        if (skinIndex == 1 || currentLevel?.mainCharacter is null || GameObject.FindWithTag(CarTag) is not { } car)
+        if (skinIndex == 1 || currentLevel?.mainCharacter is null || GameObject.FindWithTag(Tags.Car) is not { } car)
         {
             return;
         }

@@ -57,9 +57,9 @@ public sealed class LevelReloadView : Behaviour
         root.AddComponent<Canvas>(c => c.SortingOrder = SortingOrder);
         var banner = new GameObject("Faults", root.Transform).AddComponent<RectTransform>(r =>
         {
-            r.AnchorMin = UiParts.TopLeft;
+            r.AnchorMin = Anchors.TopLeft;
             r.AnchorMax = Vector2.One;
-            r.Pivot = UiParts.Top;
+            r.Pivot = Anchors.Top;
             r.SizeDelta = new Vector2(0f, 200f);
         });
         UiParts.Picture(banner, Backing).RaycastTarget = true;
@@ -71,7 +71,7 @@ public sealed class LevelReloadView : Behaviour
         var hint = Strip("Dismiss", banner.Transform, 0f, HintSize * LineSpacing);
         UiParts.Text(hint, DismissHint, HintSize, HintInk, TextAnchor.MiddleRight).Wrap = false;
 
-        var toast = UiParts.Rect("Toast", root.Transform, UiParts.Top, new Vector2(0f, -190f), new Vector2(620f, 96f));
+        var toast = UiParts.Rect("Toast", root.Transform, Anchors.Top, new Vector2(0f, -190f), new Vector2(620f, 96f));
         UiParts.Picture(toast, Backing, cornerRadius: 48f).RaycastTarget = false;
         var toastText = UiParts.Text(UiParts.Fill("Toast Text", toast.Transform, new Vector4(24f, 8f, 24f, 8f)), string.Empty, 40f, ToastInk);
         toastText.Wrap = false;
@@ -133,9 +133,9 @@ public sealed class LevelReloadView : Behaviour
     private static RectTransform Strip(string name, Transform parent, float top, float height) =>
         new GameObject(name, parent).AddComponent<RectTransform>(r =>
         {
-            r.AnchorMin = UiParts.TopLeft;
+            r.AnchorMin = Anchors.TopLeft;
             r.AnchorMax = Vector2.One;
-            r.Pivot = UiParts.Top;
+            r.Pivot = Anchors.Top;
             r.SizeDelta = new Vector2(-2f * Pad, height);
             r.AnchoredPosition = new Vector2(0f, -top);
         });

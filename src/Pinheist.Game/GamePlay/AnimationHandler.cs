@@ -1,5 +1,4 @@
 using Pinheist.Engine;
-using Pinheist.Game.Content;
 
 namespace Pinheist.Game;
 
@@ -12,8 +11,8 @@ public sealed class AnimationHandler : Behaviour
     /// <summary>Whom the events go on to: the parent's <see cref="Character"/> or <see cref="Police"/> as the tag says, or null.</summary>
     public Behaviour? Receiver => GameObject.Tag switch
     {
-        CharacterTemplates.PlayerTag => Owner<Character>(),
-        CharacterTemplates.PoliceTag => Owner<Police>(),
+        Tags.Player => Owner<Character>(),
+        Tags.Police => Owner<Police>(),
         _ => null,
     };
 

@@ -12,9 +12,6 @@ namespace Pinheist.Game;
 /// </summary>
 public sealed class Character : Behaviour
 {
-    public const string PlayerTag = Tags.Player;
-    public const string BreakableBrickTag = Tags.BreakableBrick;
-
     private const float TurnTime = 0.1f;
     private const float VictoryPauseMax = 1f;
     private const float RescueDelay = 0.25f;
@@ -299,11 +296,11 @@ public sealed class Character : Behaviour
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         var go = other.GameObject;
-        if (go.CompareTag(PlayerTag))
+        if (go.CompareTag(Tags.Player))
         {
             BeFreedBy(go);
         }
-        else if (go.CompareTag(BreakableBrickTag))
+        else if (go.CompareTag(Tags.BreakableBrick))
         {
             if (IsRescued && state == LivingObjectState.LIVING)
             {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pinheist.Engine;
-using Pinheist.Game.Content;
 
 namespace Pinheist.Game;
 

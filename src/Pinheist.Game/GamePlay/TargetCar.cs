@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pinheist.Engine;
-using Pinheist.Game.Content;
 
 namespace Pinheist.Game;
 
@@ -42,7 +41,7 @@ public sealed class TargetCar : Behaviour
         {
             Arrive(go.GetComponent<Character>());
         }
-        else if (go.CompareTag(Character.BreakableBrickTag))
+        else if (go.CompareTag(Tags.BreakableBrick))
         {
             BreakWall(go);
         }

@@ -1,5 +1,4 @@
 using Pinheist.Engine;
-using Pinheist.Game.Content;
 
 namespace Pinheist.Game;
 
@@ -21,7 +20,7 @@ public sealed class TargetCombat : Behaviour
                 level?.charactersInTargetCombat.Add(character);
             }
         }
-        else if (go.CompareTag(CharacterTemplates.PoliceTag) && go.GetComponent<Police>() is { } police)
+        else if (go.CompareTag(Tags.Police) && go.GetComponent<Police>() is { } police)
         {
             level?.policesInTargetCombat.Add(police);
         }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Pinheist.Engine;
-using Pinheist.Game.Content;
 
 namespace Pinheist.Game;
 
@@ -12,7 +11,6 @@ namespace Pinheist.Game;
 /// </summary>
 public sealed class TargetGirl : Behaviour
 {
-    public const string GirlTag = Tags.Girl;
     public const string UntiedTrigger = "untied";
     public const string VictoryTrigger = "victory_{0}";
     public const string DeathTrigger = "death_{0}";
@@ -61,7 +59,7 @@ public sealed class TargetGirl : Behaviour
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         // A mate does not free her: only the main character does.
-        if (GameManager.Instance is not { currentGameState: GameState.PLAYING } game || !other.GameObject.CompareTag(CharacterTemplates.PlayerTag))
+        if (GameManager.Instance is not { currentGameState: GameState.PLAYING } game || !other.GameObject.CompareTag(Tags.Player))
         {
             return;
         }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pinheist.Engine;
-using Pinheist.Game.Content;
+using static Pinheist.Game.Shapes;
 
 namespace Pinheist.Game.Humanoid;
 
@@ -128,15 +128,9 @@ public static class HumanoidModel
 
     private static void Head(Transform neck, HumanoidLook look)
     {
-        var head = Pivot(neck, HeadName, new Vector3(0f, HeadRise, 0f));
-        head.GameObject.AddComponent<PrimitiveRenderer>(r =>
-        {
-            r.Shape = PrimitiveShape.Sphere;
-            r.Size = new Vector3(HeadDiameter, HeadDiameter * 0.96f, HeadDiameter * 0.94f);
-            r.Color = look.Skin;
-        });
+        var head = Part(neck, HeadName, PrimitiveShape.Sphere, new Vector3(0f, HeadRise, 0f), new Vector3(HeadDiameter, HeadDiameter * 0.96f, HeadDiameter * 0.94f), look.Skin).Transform;
         var radius = HeadDiameter / 2f;
-        Part(head, "Nose", PrimitiveShape.Sphere, new Vector3(0f, -0.04f, radius - 0.02f), new Vector3(0.14f, 0.13f, 0.14f), Darker(look.Skin, 0.94f));
+        Part(head, "Nose", PrimitiveShape.Sphere, new Vector3(0f, -0.04f, radius - 0.02f), new Vector3(0.14f, 0.13f, 0.14f), look.Skin.Darker(0.94f));
         foreach (var (name, side) in (ReadOnlySpan<(string, float)>)[("Left Ear", -1f), ("Right Ear", 1f)])
         {
             Part(head, name, PrimitiveShape.Sphere, new Vector3(side * (radius - 0.01f), -0.03f, -0.02f), new Vector3(0.08f, 0.15f, 0.12f), look.Skin);
@@ -201,17 +195,17 @@ public static class HumanoidModel
         {
             case Headwear.Beanie:
                 Part(head, "Beanie", PrimitiveShape.Sphere, new Vector3(0f, 0.17f, -0.01f), new Vector3(HeadDiameter + 0.07f, 0.6f, HeadDiameter + 0.05f), c);
-                Part(head, "Beanie Cuff", PrimitiveShape.Cylinder, new Vector3(0f, 0.14f, -0.01f), new Vector3(HeadDiameter + 0.1f, 0.13f, HeadDiameter + 0.07f), Darker(c, 0.85f));
-                Part(head, "Bobble", PrimitiveShape.Sphere, new Vector3(0f, 0.49f, -0.02f), new Vector3(0.2f), Lighter(c, 0.35f));
+                Part(head, "Beanie Cuff", PrimitiveShape.Cylinder, new Vector3(0f, 0.14f, -0.01f), new Vector3(HeadDiameter + 0.1f, 0.13f, HeadDiameter + 0.07f), c.Darker(0.85f));
+                Part(head, "Bobble", PrimitiveShape.Sphere, new Vector3(0f, 0.49f, -0.02f), new Vector3(0.2f), c.Tint(0.35f));
                 break;
             case Headwear.Cap:
                 Part(head, "Cap", PrimitiveShape.Sphere, new Vector3(0f, 0.15f, -0.02f), new Vector3(HeadDiameter + 0.06f, 0.56f, HeadDiameter + 0.05f), c);
-                Part(head, "Peak", PrimitiveShape.Cylinder, new Vector3(0f, 0.13f, 0.32f), new Vector3(0.5f, 0.05f, 0.42f), Darker(c, 0.85f), new Vector3(-6f, 0f, 0f));
+                Part(head, "Peak", PrimitiveShape.Cylinder, new Vector3(0f, 0.13f, 0.32f), new Vector3(0.5f, 0.05f, 0.42f), c.Darker(0.85f), new Vector3(-6f, 0f, 0f));
                 break;
             case Headwear.OfficerCap:
-                Part(head, "Cap Band", PrimitiveShape.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(HeadDiameter + 0.04f, 0.14f, HeadDiameter + 0.02f), Darker(c, 0.75f));
+                Part(head, "Cap Band", PrimitiveShape.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(HeadDiameter + 0.04f, 0.14f, HeadDiameter + 0.02f), c.Darker(0.75f));
                 Part(head, "Cap Crown", PrimitiveShape.Cylinder, new Vector3(0f, 0.34f, -0.01f), new Vector3(HeadDiameter + 0.14f, 0.16f, HeadDiameter + 0.12f), c);
-                Part(head, "Peak", PrimitiveShape.Cylinder, new Vector3(0f, 0.15f, 0.33f), new Vector3(0.52f, 0.05f, 0.36f), Darker(c, 0.6f), new Vector3(-10f, 0f, 0f));
+                Part(head, "Peak", PrimitiveShape.Cylinder, new Vector3(0f, 0.15f, 0.33f), new Vector3(0.52f, 0.05f, 0.36f), c.Darker(0.6f), new Vector3(-10f, 0f, 0f));
                 if (look.Badge is { } emblem)
                 {
                     Part(head, "Cap Badge", PrimitiveShape.Sphere, new Vector3(0f, 0.24f, (HeadDiameter / 2f) + 0.03f), new Vector3(0.11f, 0.12f, 0.05f), emblem);
@@ -220,7 +214,7 @@ public static class HumanoidModel
                 break;
             case Headwear.Bandana:
                 Part(head, "Bandana", PrimitiveShape.Sphere, new Vector3(0f, 0.13f, -0.02f), new Vector3(HeadDiameter + 0.05f, 0.6f, HeadDiameter + 0.04f), c);
-                Part(head, "Knot", PrimitiveShape.Sphere, new Vector3(0f, 0.1f, -0.42f), new Vector3(0.17f, 0.15f, 0.14f), Darker(c, 0.85f));
+                Part(head, "Knot", PrimitiveShape.Sphere, new Vector3(0f, 0.1f, -0.42f), new Vector3(0.17f, 0.15f, 0.14f), c.Darker(0.85f));
                 break;
         }
     }
@@ -271,18 +265,4 @@ public static class HumanoidModel
         bat.SetActive(false);
         return bat;
     }
-
-    private static Transform Pivot(Transform parent, string name, Vector3 position)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        return go.Transform;
-    }
-
-    private static GameObject Part(Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color, Vector3? euler = null) =>
-        Shapes.Part(parent, name, shape, position, size, color, euler);
-
-    private static Color Darker(Color c, float k) => c * k;
-
-    private static Color Lighter(Color c, float k) => Color.Lerp(c, Color.White, k);
 }

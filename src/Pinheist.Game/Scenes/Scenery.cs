@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pinheist.Engine;
-using Pinheist.Game.Content;
 using Pinheist.Game.UI;
 
 namespace Pinheist.Game.Scenes;
@@ -72,7 +71,7 @@ public static class Scenery
     /// <summary>A line of text centred at the top of the canvas, <paramref name="top"/> reference pixels down from its upper edge.</summary>
     public static Label Text(Transform canvas, string name, string text, float size, float top, Color color, bool shadow)
     {
-        var label = UiParts.Text(UiParts.Rect(name, canvas, UiParts.Top, new Vector2(0f, -top), new Vector2(1040f, size * 1.3f)), text, size, color, TextAnchor.UpperCenter);
+        var label = UiParts.Text(UiParts.Rect(name, canvas, Anchors.Top, new Vector2(0f, -top), new Vector2(1040f, size * 1.3f)), text, size, color, TextAnchor.UpperCenter);
         if (shadow)
         {
             label.ShadowColor = new Color(0.05f, 0.1f, 0.2f, 0.35f);
@@ -86,11 +85,6 @@ public static class Scenery
         Shapes.Part(parent, name, shape, position, size, color, eulerAngles);
 
     /// <summary>A static box that 2D bodies collide with and loose 3D pieces land on.</summary>
-    public static GameObject Solid(string name, Vector3 position, Vector2 size, Color color, float depth)
-    {
-        var go = Box(name, position, new Vector3(size, depth), color);
-        go.AddComponent<BoxCollider2D>(c => c.Size = size);
-        go.AddComponent<BoxCollider>(c => c.Size = new Vector3(size, depth));
-        return go;
-    }
+    public static GameObject Solid(string name, Vector3 position, Vector2 size, Color color, float depth) =>
+        Shapes.Solid(null, name, position, size, depth, color, with3DCollider: true);
 }

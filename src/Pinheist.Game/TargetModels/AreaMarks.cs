@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pinheist.Engine;
-using static Pinheist.Game.TargetModels.ModelParts;
+using static Pinheist.Game.Shapes;
 
 namespace Pinheist.Game.TargetModels;
 

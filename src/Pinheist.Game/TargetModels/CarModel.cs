@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pinheist.Engine;
-using static Pinheist.Game.TargetModels.ModelParts;
+using static Pinheist.Game.Shapes;
 
 namespace Pinheist.Game.TargetModels;
 
@@ -87,11 +87,11 @@ public static class CarModel
             var side = new Vector3(90f, 0f, 0f);
             Part(wheel, "Tyre", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(2f * WheelRadius, TyreWidth, 2f * WheelRadius), Tyre, side);
             Part(wheel, "Rim", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.56f, TyreWidth + 0.02f, 0.56f), look.Rim, side);
-            Part(wheel, "Hub", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.2f, TyreWidth + 0.05f, 0.2f), Darker(look.Rim, 0.7f), side);
+            Part(wheel, "Hub", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.2f, TyreWidth + 0.05f, 0.2f), look.Rim.Darker(0.7f), side);
 
             // A cross on the rim, so that a turning wheel is seen to turn.
-            Box(wheel, "Spoke", Vector3.Zero, new Vector3(0.5f, 0.07f, TyreWidth + 0.035f), Darker(look.Rim, 0.8f));
-            Box(wheel, "Spoke", Vector3.Zero, new Vector3(0.07f, 0.5f, TyreWidth + 0.035f), Darker(look.Rim, 0.8f));
+            Box(wheel, "Spoke", Vector3.Zero, new Vector3(0.5f, 0.07f, TyreWidth + 0.035f), look.Rim.Darker(0.8f));
+            Box(wheel, "Spoke", Vector3.Zero, new Vector3(0.07f, 0.5f, TyreWidth + 0.035f), look.Rim.Darker(0.8f));
             wheels.Add(wheel);
         }
 

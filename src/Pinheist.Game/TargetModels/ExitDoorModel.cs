@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pinheist.Engine;
-using static Pinheist.Game.TargetModels.ModelParts;
+using static Pinheist.Game.Shapes;
 
 namespace Pinheist.Game.TargetModels;
 
@@ -95,7 +95,7 @@ public static class ExitDoorModel
         Box(t, "Sign Bracket", new Vector3(0f, y - 0.22f, 0.04f), new Vector3(0.5f, 0.08f, 0.16f), Iron);
         var sign = Pivot(t, "Exit Sign", new Vector3(0f, y, -0.02f));
         Box(sign, "Sign Box", Vector3.Zero, new Vector3(1.05f, 0.4f, 0.1f), SignGreen);
-        Box(sign, "Sign Rim", new Vector3(0f, 0f, 0.01f), new Vector3(1.11f, 0.46f, 0.08f), Darker(SignGreen, 0.6f));
+        Box(sign, "Sign Rim", new Vector3(0f, 0f, 0.01f), new Vector3(1.11f, 0.46f, 0.08f), SignGreen.Darker(0.6f));
         var face = -0.055f;
         const float Stroke = 0.045f;
         const float Tall = 0.22f;

@@ -44,7 +44,7 @@ public sealed class GamePlayUi
     public static GamePlayUi Build()
     {
         var ui = new GamePlayUi(new GameObject("Canvas").AddComponent<Canvas>().Transform);
-        ui.PopupTarget = UiParts.Rect("Popup Target", ui.Canvas, UiParts.Centre, Vector2.Zero, Vector2.Zero).GameObject;
+        ui.PopupTarget = UiParts.Rect("Popup Target", ui.Canvas, Anchors.Centre, Vector2.Zero, Vector2.Zero).GameObject;
         ui.InGame = GamePlayScreens.InGame(ui.Canvas);
         ui.Home = GamePlayScreens.Home(ui.Canvas);
         ui.Win = GamePlayScreens.EndGame(ui.Canvas, EndGameType.WIN);

@@ -27,21 +27,21 @@ public static class PopupLayout
     /// <summary>A card of the given size whose centre sits <paramref name="y"/> above the screen's centre.</summary>
     public static RectTransform Card(Transform popup, Vector2 size, float y = 0f)
     {
-        var card = UiParts.Rect("Card", popup, UiParts.Centre, new Vector2(0f, y), size);
+        var card = UiParts.Rect("Card", popup, Anchors.Centre, new Vector2(0f, y), size);
         UiParts.Picture(UiParts.Fill("Panel", card.Transform, -Pictures.PanelPadding), Color.White, Pictures.Panel);
         return card;
     }
 
     /// <summary>A heading across the top of a card.</summary>
     public static Label Title(RectTransform card, string text, Color color, float size = 104f) =>
-        UiParts.Heading(UiParts.Rect("Title", card.Transform, UiParts.Top, new Vector2(0f, -40f), new Vector2(card.SizeDelta.X - 60f, size * 1.3f)), text, size, color);
+        UiParts.Heading(UiParts.Rect("Title", card.Transform, Anchors.Top, new Vector2(0f, -40f), new Vector2(card.SizeDelta.X - 60f, size * 1.3f)), text, size, color);
 
     public static Label Line(RectTransform card, string name, string text, float y, float size = 52f) =>
-        UiParts.Text(UiParts.Rect(name, card.Transform, UiParts.Top, new Vector2(0f, y), new Vector2(card.SizeDelta.X - 80f, size * 1.4f)), text, size, Ink);
+        UiParts.Text(UiParts.Rect(name, card.Transform, Anchors.Top, new Vector2(0f, y), new Vector2(card.SizeDelta.X - 80f, size * 1.4f)), text, size, Ink);
 
     /// <summary>The game's button, that grows and clicks when pressed, its centre at <paramref name="position"/> from the parent's centre.</summary>
     public static CustomButton Button(Transform parent, string caption, ButtonColor color, Vector2 position, Vector2 size, float captionSize, Action onClick) =>
-        WidgetParts.Button(parent, caption, caption, color, size, position, UiParts.Centre, captionSize, onClick);
+        WidgetParts.Button(parent, caption, caption, color, size, position, Anchors.Centre, captionSize, onClick);
 
     /// <summary>The card of a screen reached from home: its title, and a button back to home.</summary>
     public static RectTransform Screen(PopupBase popup, string title, Color color, bool backToHome = true)
@@ -64,9 +64,9 @@ public static class PopupLayout
     public static RectTransform ComingSoon(PopupBase popup, string title, Color color, Sprite icon, string line = "Coming soon!", bool backToHome = true)
     {
         var card = Screen(popup, title, color, backToHome);
-        var disc = UiParts.Rect("Picture", card.Transform, UiParts.Centre, new Vector2(0f, 90f), new Vector2(300f, 300f));
+        var disc = UiParts.Rect("Picture", card.Transform, Anchors.Centre, new Vector2(0f, 90f), new Vector2(300f, 300f));
         UiParts.Picture(disc, Color.FromHex("#4DA3FF"), Pictures.Circle).RaycastTarget = false;
-        UiParts.Picture(UiParts.Rect("Icon", disc.Transform, UiParts.Centre, Vector2.Zero, new Vector2(190f, 190f)), Color.White, icon).RaycastTarget = false;
+        UiParts.Picture(UiParts.Rect("Icon", disc.Transform, Anchors.Centre, Vector2.Zero, new Vector2(190f, 190f)), Color.White, icon).RaycastTarget = false;
         Line(card, "Soon", line, -610f, 54f);
         return card;
     }

@@ -15,17 +15,17 @@ public static class TopBar
     {
         var bar = new GameObject("Top Bar", canvas).AddComponent<RectTransform>(r =>
         {
-            r.AnchorMin = new Vector2(0f, 1f);
+            r.AnchorMin = Anchors.TopLeft;
             r.AnchorMax = Vector2.One;
-            r.Pivot = new Vector2(0.5f, 1f);
+            r.Pivot = Anchors.Top;
             r.SizeDelta = new Vector2(0f, Height);
         });
         UiParts.Picture(bar, new Color(0.08f, 0.16f, 0.3f, 0.55f)).RaycastTarget = false;
 
-        var pill = UiParts.Rect("Coins", bar.Transform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(380f, 96f));
+        var pill = UiParts.Rect("Coins", bar.Transform, Anchors.Left, new Vector2(40f, 0f), new Vector2(380f, 96f));
         UiParts.Picture(pill, new Color(0f, 0f, 0f, 0.4f), cornerRadius: 48f).RaycastTarget = false;
-        UiParts.Picture(UiParts.Rect("Coin", pill.Transform, new Vector2(0f, 0.5f), new Vector2(-18f, 0f), new Vector2(120f, 120f)), Color.White, Pictures.Coin).RaycastTarget = false;
-        var amount = UiParts.Rect("Amount", pill.Transform, new Vector2(0f, 0.5f), new Vector2(118f, 0f), new Vector2(250f, 96f));
+        UiParts.Picture(UiParts.Rect("Coin", pill.Transform, Anchors.Left, new Vector2(-18f, 0f), new Vector2(120f, 120f)), Color.White, Pictures.Coin).RaycastTarget = false;
+        var amount = UiParts.Rect("Amount", pill.Transform, Anchors.Left, new Vector2(118f, 0f), new Vector2(250f, 96f));
         var label = UiParts.Heading(amount, "0", 72f, Color.White);
         label.Alignment = TextAnchor.MiddleLeft;
         label.Wrap = false;
@@ -35,9 +35,9 @@ public static class TopBar
     /// <summary>The green "+" at the end of the coin counter that opens the coin shop; home shows and hides it.</summary>
     public static GameObject CoinShopButton(Transform canvas, Action onClick)
     {
-        var button = WidgetParts.Button(canvas, "Coin Shop", string.Empty, ButtonColor.Green, new Vector2(100f, 96f), new Vector2(400f, -(Height - 96f) / 2f), UiParts.TopLeft, onClick: onClick);
-        button.GetComponent<RectTransform>()!.Pivot = UiParts.TopLeft;
-        UiParts.Picture(UiParts.Rect("Plus", button.Transform, UiParts.Centre, new Vector2(0f, 4f), new Vector2(56f, 56f)), Color.White, Pictures.IconPlus).RaycastTarget = false;
+        var button = WidgetParts.Button(canvas, "Coin Shop", string.Empty, ButtonColor.Green, new Vector2(100f, 96f), new Vector2(400f, -(Height - 96f) / 2f), Anchors.TopLeft, onClick: onClick);
+        button.GetComponent<RectTransform>()!.Pivot = Anchors.TopLeft;
+        UiParts.Picture(UiParts.Rect("Plus", button.Transform, Anchors.Centre, new Vector2(0f, 4f), new Vector2(56f, 56f)), Color.White, Pictures.IconPlus).RaycastTarget = false;
         return button.GameObject;
     }
 }

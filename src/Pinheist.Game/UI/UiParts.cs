@@ -6,12 +6,6 @@ namespace Pinheist.Game.UI;
 /// <summary>Builds UI objects in code as a designer would lay them out: a rectangle, a picture, a label, a button.</summary>
 public static class UiParts
 {
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 Top = new(0.5f, 1f);
-    public static readonly Vector2 Bottom = new(0.5f, 0f);
-    public static readonly Vector2 TopLeft = new(0f, 1f);
-    public static readonly Vector2 TopRight = new(1f, 1f);
-
     /// <summary>A rectangle pinned at <paramref name="anchor"/> of its parent (its pivot there too), offset and sized in reference pixels.</summary>
     public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
         RectTransform.Pinned(name, parent, anchor, position, size);

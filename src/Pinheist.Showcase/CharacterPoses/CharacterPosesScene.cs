@@ -79,7 +79,7 @@ public static class CharacterPosesScene
             }
         }
 
-        var title = UiParts.Rect("Title", canvas, UiParts.Top, new Vector2(0f, -16f), new Vector2(1000f, 64f));
+        var title = UiParts.Rect("Title", canvas, Anchors.Top, new Vector2(0f, -16f), new Vector2(1000f, 64f));
         UiParts.Heading(title, "Character poses", 48f, Color.White);
     }
 
@@ -91,7 +91,7 @@ public static class CharacterPosesScene
     {
         var holder = new GameObject($"{look.Name} {state}");
         holder.Transform.Position = at;
-        var tag = ReferenceEquals(look, CharacterSkins.Officer) ? CharacterTemplates.PoliceTag : CharacterTemplates.PlayerTag;
+        var tag = ReferenceEquals(look, CharacterSkins.Officer) ? Tags.Police : Tags.Player;
         var model = HumanoidModel.Build(holder.Transform, look, tag);
         model.Transform.LocalEulerAngles = new Vector3(0f, CharacterTemplates.FacingYaw(facingRight ? MovingDirection.RIGHT : MovingDirection.LEFT), 0f);
         model.AddComponent<PoseHolder>(p => p.state = state);

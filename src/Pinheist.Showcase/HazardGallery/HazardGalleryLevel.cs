@@ -85,7 +85,7 @@ internal static class HazardGalleryLevel
     }
 
     private static void Floor(Transform level, string name, Vector2 at, Vector2 size, Color color) =>
-        Solid(level, name, at, size, color).Tag = LevelBuilder.GroundTag;
+        Solid(level, name, at, size, color).Tag = Tags.Ground;
 
     private static GameObject Solid(Transform level, string name, Vector2 at, Vector2 size, Color color)
     {

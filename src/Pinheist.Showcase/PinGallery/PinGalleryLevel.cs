@@ -27,7 +27,7 @@ internal static class PinGalleryLevel
         var level = root.Transform;
 
         Look(level, "Back Wall", new Vector3(0f, 1f, Depth / 2f + 0.1f), new Vector3(15.4f, 19f, 0.2f), Plaster);
-        Solid(level, "Floor", new Vector2(0f, FloorTop - 0.5f), new Vector2(16f, 1f), Grass).Tag = LevelBuilder.GroundTag;
+        Solid(level, "Floor", new Vector2(0f, FloorTop - 0.5f), new Vector2(16f, 1f), Grass).Tag = Tags.Ground;
         Look(level, "Soil", new Vector3(0f, FloorTop - 2.5f, 0f), new Vector3(16f, 3f, Depth), Soil);
         Solid(level, "Left Wall", new Vector2(-7.45f, 1f), new Vector2(Wall, 19f), Brick);
         Solid(level, "Right Wall", new Vector2(7.45f, 1f), new Vector2(Wall, 19f), Brick);

@@ -49,7 +49,7 @@ internal static class PoliceGalleryLevel
         var width = (RoomHalfWidth * 2f) + (Wall * 2f);
         Look(t, "Back Wall", new Vector3(0f, FloorTop + (RoomHeight / 2f), (Depth / 2f) + 0.1f), new Vector3(width, RoomHeight, 0.2f), Plaster);
         Look(t, "Skirting", new Vector3(0f, FloorTop + 0.2f, (Depth / 2f) - 0.02f), new Vector3(RoomHalfWidth * 2f, 0.4f, 0.1f), Skirting);
-        Solid(t, "Floor", new Vector2(0f, FloorTop - 0.5f), new Vector2(width, 1f), Tiles).Tag = LevelBuilder.GroundTag;
+        Solid(t, "Floor", new Vector2(0f, FloorTop - 0.5f), new Vector2(width, 1f), Tiles).Tag = Tags.Ground;
         Look(t, "Soil", new Vector3(0f, FloorTop - 3f, 0f), new Vector3(width + 20f, 4f, Depth), Soil);
         Solid(t, "Ceiling", new Vector2(0f, FloorTop + RoomHeight + (Wall / 2f)), new Vector2(width, Wall), Brick);
         Solid(t, "Left Wall", new Vector2(-RoomHalfWidth - (Wall / 2f), FloorTop + (RoomHeight / 2f)), new Vector2(Wall, RoomHeight), Brick);

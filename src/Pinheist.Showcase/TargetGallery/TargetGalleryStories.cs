@@ -76,7 +76,7 @@ internal static class TargetGalleryStories
     private static void Ground(Transform level, bool road)
     {
         var floor = Solid(level, "Floor", new Vector2(0f, FloorTop - 0.5f), new Vector2(40f, 1f), road ? Road : Grass);
-        floor.Tag = LevelBuilder.GroundTag;
+        floor.Tag = Tags.Ground;
         Look(level, "Soil", new Vector3(0f, FloorTop - 4f, 0f), new Vector3(40f, 6f, Depth), Soil);
         if (!road)
         {
@@ -133,7 +133,7 @@ internal static class TargetGalleryStories
 
     private static void Officer(Transform level, float x)
     {
-        var officer = new GameObject("Officer", level) { Tag = CharacterTemplates.PoliceTag, Layer = GameLayers.Police };
+        var officer = new GameObject("Officer", level) { Tag = Tags.Police, Layer = GameLayers.Police };
         officer.Transform.LocalPosition = new Vector3(x, FloorTop, 0f);
         officer.AddComponent<Rigidbody2D>(b =>
         {
@@ -146,7 +146,7 @@ internal static class TargetGalleryStories
             c.Offset = new Vector2(0f, CharacterTemplates.BodySize.Y / 2f);
         });
         officer.AddComponent<Police>();
-        var model = HumanoidModel.Build(officer.Transform, CharacterSkins.Officer, CharacterTemplates.PoliceTag);
+        var model = HumanoidModel.Build(officer.Transform, CharacterSkins.Officer, Tags.Police);
         model.Transform.LocalEulerAngles = new Vector3(0f, CharacterTemplates.FacingYaw(MovingDirection.LEFT), 0f);
     }
 

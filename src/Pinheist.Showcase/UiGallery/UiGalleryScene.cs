@@ -35,9 +35,9 @@ public static class UiGalleryScene
         new GameObject("Frame Time").AddComponent<GalleryFrameTime>();
 
         TopBar(canvas, motion);
-        UiParts.Heading(UiParts.Rect("Title", canvas, UiParts.Top, new Vector2(0f, -140f), new Vector2(1000f, 120f)), "UI gallery", 96f, Color.White);
+        UiParts.Heading(UiParts.Rect("Title", canvas, Anchors.Top, new Vector2(0f, -140f), new Vector2(1000f, 120f)), "UI gallery", 96f, Color.White);
 
-        var page = UiParts.Rect("Page", canvas, UiParts.Top, new Vector2(0f, -280f), new Vector2(1000f, 900f));
+        var page = UiParts.Rect("Page", canvas, Anchors.Top, new Vector2(0f, -280f), new Vector2(1000f, 900f));
         UiParts.Picture(UiParts.Fill("Panel", page.Transform, -Pictures.PanelPadding), Color.White, Pictures.Panel);
         Buttons(page.Transform);
         Fills(page.Transform, motion);
@@ -71,8 +71,8 @@ public static class UiGalleryScene
             l.Padding = new RectOffset(-6f, 28f, 0f, 0f);
             l.ChildAlignment = TextAnchor.MiddleLeft;
         });
-        UiParts.Picture(UiParts.Rect("Coin", coins.Transform, UiParts.Centre, Vector2.Zero, new Vector2(88f, 88f)), Color.White, Pictures.Coin);
-        var amount = UiParts.Rect("Amount", coins.Transform, UiParts.Centre, Vector2.Zero, new Vector2(160f, 70f));
+        UiParts.Picture(UiParts.Rect("Coin", coins.Transform, Anchors.Centre, Vector2.Zero, new Vector2(88f, 88f)), Color.White, Pictures.Coin);
+        var amount = UiParts.Rect("Amount", coins.Transform, Anchors.Centre, Vector2.Zero, new Vector2(160f, 70f));
         motion.Coins = UiParts.Text(amount, "1,250", 48f, Color.White, TextAnchor.MiddleLeft);
         motion.Coins.Wrap = false;
         amount.GameObject.AddComponent<LayoutElement>(e => e.FitTextWidth = true);
@@ -86,38 +86,38 @@ public static class UiGalleryScene
         Section(page, "Buttons", -60f);
         const float Y = -120f;
         var size = new Vector2(290f, 130f);
-        WidgetParts.Button(page, "Play", "Play", ButtonColor.Green, size, new Vector2(-315f, Y), UiParts.Top);
-        WidgetParts.Button(page, "Locked", "Locked", ButtonColor.Orange, size, new Vector2(0f, Y), UiParts.Top).SetDisable();
+        WidgetParts.Button(page, "Play", "Play", ButtonColor.Green, size, new Vector2(-315f, Y), Anchors.Top);
+        WidgetParts.Button(page, "Locked", "Locked", ButtonColor.Orange, size, new Vector2(0f, Y), Anchors.Top).SetDisable();
 
         // Waiting for a video: gray, with the spinner over the camera.
-        WidgetParts.VideoButton(page, "Free Video", "Free", ButtonColor.Blue, size, new Vector2(315f, Y), UiParts.Top).UpdateContent(isEnable: false, isVideoBtn: true);
+        WidgetParts.VideoButton(page, "Free Video", "Free", ButtonColor.Blue, size, new Vector2(315f, Y), Anchors.Top).UpdateContent(isEnable: false, isVideoBtn: true);
     }
 
     private static void Fills(Transform page, GalleryMotion motion)
     {
         Section(page, "Fills", -290f);
-        var track = UiParts.Rect("Bar", page, UiParts.Top, new Vector2(-110f, -370f), new Vector2(640f, 64f));
+        var track = UiParts.Rect("Bar", page, Anchors.Top, new Vector2(-110f, -370f), new Vector2(640f, 64f));
         UiParts.Picture(track, Color.White, Pictures.BarBack);
         motion.Bar = UiParts.Picture(UiParts.Fill("Fill", track.Transform), Green, Pictures.BarFill);
-        motion.BarText = UiParts.Text(UiParts.Rect("Bar Text", page, UiParts.Top, new Vector2(-110f, -450f), new Vector2(640f, 60f)), "Loading... 0%", 40f, Ink);
+        motion.BarText = UiParts.Text(UiParts.Rect("Bar Text", page, Anchors.Top, new Vector2(-110f, -450f), new Vector2(640f, 60f)), "Loading... 0%", 40f, Ink);
 
-        var column = UiParts.Rect("Column", page, UiParts.Top, new Vector2(300f, -330f), new Vector2(56f, 200f));
+        var column = UiParts.Rect("Column", page, Anchors.Top, new Vector2(300f, -330f), new Vector2(56f, 200f));
         UiParts.Picture(column, Track, cornerRadius: 18f);
         motion.Column = UiParts.Picture(UiParts.Fill("Fill", column.Transform, new Vector4(6f, 6f, 6f, 6f)), Orange, cornerRadius: 14f);
         motion.Column.FillMethod = FillMethod.Vertical;
 
-        var dial = UiParts.Rect("Dial", page, UiParts.Top, new Vector2(410f, -340f), new Vector2(130f, 130f));
+        var dial = UiParts.Rect("Dial", page, Anchors.Top, new Vector2(410f, -340f), new Vector2(130f, 130f));
         UiParts.Picture(dial, Track, cornerRadius: 65f);
         motion.Dial = UiParts.Picture(UiParts.Fill("Fill", dial.Transform, new Vector4(12f, 12f, 12f, 12f)), Blue, cornerRadius: 53f);
         motion.Dial.FillMethod = FillMethod.Radial360;
         motion.Dial.FillOrigin = 2;
-        motion.DialText = UiParts.Text(UiParts.Rect("Dial Text", page, UiParts.Top, new Vector2(410f, -480f), new Vector2(160f, 56f)), "0%", 40f, Ink);
+        motion.DialText = UiParts.Text(UiParts.Rect("Dial Text", page, Anchors.Top, new Vector2(410f, -480f), new Vector2(160f, 56f)), "0%", 40f, Ink);
     }
 
     private static void VideoOffer(Transform page)
     {
         var offer = UiParts.Button(
-            UiParts.Rect("Free Coins", page, UiParts.Top, new Vector2(0f, -760f), new Vector2(520f, 120f)),
+            UiParts.Rect("Free Coins", page, Anchors.Top, new Vector2(0f, -760f), new Vector2(520f, 120f)),
             string.Empty,
             0f,
             Color.White,
@@ -129,34 +129,34 @@ public static class UiGalleryScene
             l.Spacing = 18f;
             l.ChildAlignment = TextAnchor.MiddleCenter;
         });
-        UiParts.Picture(UiParts.Rect("Camera", row.Transform, UiParts.Centre, Vector2.Zero, new Vector2(80f, 60f)), Color.White, Pictures.VideoCamera);
-        var caption = UiParts.Rect("Caption", row.Transform, UiParts.Centre, Vector2.Zero, new Vector2(200f, 70f));
+        UiParts.Picture(UiParts.Rect("Camera", row.Transform, Anchors.Centre, Vector2.Zero, new Vector2(80f, 60f)), Color.White, Pictures.VideoCamera);
+        var caption = UiParts.Rect("Caption", row.Transform, Anchors.Centre, Vector2.Zero, new Vector2(200f, 70f));
         var text = UiParts.Text(caption, "Watch for", 48f, Color.White);
         text.Wrap = false;
         caption.GameObject.AddComponent<LayoutElement>(e => e.FitTextWidth = true);
-        UiParts.Picture(UiParts.Rect("Coin", row.Transform, UiParts.Centre, Vector2.Zero, new Vector2(64f, 64f)), Color.White, Pictures.Coin);
-        var amount = UiParts.Rect("Amount", row.Transform, UiParts.Centre, Vector2.Zero, new Vector2(100f, 70f));
+        UiParts.Picture(UiParts.Rect("Coin", row.Transform, Anchors.Centre, Vector2.Zero, new Vector2(64f, 64f)), Color.White, Pictures.Coin);
+        var amount = UiParts.Rect("Amount", row.Transform, Anchors.Centre, Vector2.Zero, new Vector2(100f, 70f));
         UiParts.Text(amount, "×5", 48f, Color.White).Wrap = false;
         amount.GameObject.AddComponent<LayoutElement>(e => e.FitTextWidth = true);
     }
 
     private static void ModelPanel(Transform canvas, GalleryMotion motion)
     {
-        var frame = UiParts.Rect("Model Panel", canvas, UiParts.Centre, new Vector2(-255f, -470f), new Vector2(420f, 440f));
+        var frame = UiParts.Rect("Model Panel", canvas, Anchors.Centre, new Vector2(-255f, -470f), new Vector2(420f, 440f));
         UiParts.Picture(frame, new Color(0.74f, 0.88f, 1f, 0.92f), cornerRadius: 40f);
-        var holder = UiParts.Rect("Holder", frame.Transform, UiParts.Centre, new Vector2(0f, 20f), new Vector2(10f, 10f));
+        var holder = UiParts.Rect("Holder", frame.Transform, Anchors.Centre, new Vector2(0f, 20f), new Vector2(10f, 10f));
         motion.Model = GalleryModel.Build(holder.Transform, scale: 170f).Transform;
-        UiParts.Text(UiParts.Rect("Caption", frame.Transform, UiParts.Bottom, new Vector2(0f, 10f), new Vector2(400f, 50f)), "A model in the UI", 34f, Ink);
+        UiParts.Text(UiParts.Rect("Caption", frame.Transform, Anchors.Bottom, new Vector2(0f, 10f), new Vector2(400f, 50f)), "A model in the UI", 34f, Ink);
     }
 
     private static void Toast(Transform canvas, GalleryMotion motion)
     {
-        var toast = UiParts.Rect("Toast", canvas, UiParts.Bottom, new Vector2(0f, 70f), new Vector2(560f, 104f));
+        var toast = UiParts.Rect("Toast", canvas, Anchors.Bottom, new Vector2(0f, 70f), new Vector2(560f, 104f));
         motion.Toast = toast.GameObject.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
         UiParts.Picture(toast, new Color(0.1f, 0.15f, 0.25f, 0.85f), cornerRadius: 52f);
         UiParts.Text(UiParts.Fill("Text", toast.Transform), "Progress saved", 46f, Color.White);
     }
 
     private static void Section(Transform page, string title, float y) =>
-        UiParts.Text(UiParts.Rect($"{title} Heading", page, UiParts.TopLeft, new Vector2(50f, y + 30f), new Vector2(900f, 60f)), title, 44f, Ink, TextAnchor.MiddleLeft);
+        UiParts.Text(UiParts.Rect($"{title} Heading", page, Anchors.TopLeft, new Vector2(50f, y + 30f), new Vector2(900f, 60f)), title, 44f, Ink, TextAnchor.MiddleLeft);
 }

@@ -79,7 +79,7 @@ internal sealed class HazardStage : IDisposable
         where T : Component => Level.GetComponentsInChildren<T>(includeInactive: true).Single(c => c.Name == name);
 
     /// <summary>A character of the body the templates give, standing at <paramref name="at"/>, still unless it <paramref name="walks"/>.</summary>
-    public static Character Person(Level level, string name, Vector2 at, bool walks = false, MovingDirection direction = MovingDirection.RIGHT, string tag = CharacterTemplates.MateTag)
+    public static Character Person(Level level, string name, Vector2 at, bool walks = false, MovingDirection direction = MovingDirection.RIGHT, string tag = Tags.PlayerMate)
     {
         var go = Body(level, name, at, tag, GameLayers.Characters);
         return go.AddComponent<Character>(c =>
@@ -92,7 +92,7 @@ internal sealed class HazardStage : IDisposable
     }
 
     public static Police Officer(Level level, string name, Vector2 at) =>
-        Body(level, name, at, CharacterTemplates.PoliceTag, GameLayers.Police).AddComponent<Police>();
+        Body(level, name, at, Tags.Police, GameLayers.Police).AddComponent<Police>();
 
     public static TargetGirl Girl(Level level, string name, Vector2 at) =>
         Body(level, name, at, "Girl", 0).AddComponent<TargetGirl>();
@@ -111,20 +111,6 @@ internal sealed class HazardStage : IDisposable
         _game.Dispose();
     }
 
-    private static GameObject Body(Level level, string name, Vector2 at, string tag, int layer)
-    {
-        var go = new GameObject(name, level.Transform) { Tag = tag, Layer = layer };
-        go.Transform.LocalPosition = new Vector3(at, 0f);
-        go.AddComponent<Rigidbody2D>(b =>
-        {
-            b.BodyType = RigidbodyType2D.Dynamic;
-            b.FreezeRotation = true;
-        });
-        go.AddComponent<BoxCollider2D>(b =>
-        {
-            b.Size = CharacterTemplates.BodySize;
-            b.Offset = new Vector2(0f, CharacterTemplates.BodySize.Y / 2f);
-        });
-        return go;
-    }
+    private static GameObject Body(Level level, string name, Vector2 at, string tag, int layer) =>
+        CharacterTemplates.Body(level.Transform, name, at, tag, layer);
 }

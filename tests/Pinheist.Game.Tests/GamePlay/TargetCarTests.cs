@@ -211,7 +211,7 @@ public sealed class TargetCarTests
         using var stage = new TargetStage(level =>
         {
             TargetTemplates.Car(level.Transform, "Car", new Vector2(0f, TargetStage.FloorTop), new Vector2(12f, TargetStage.FloorTop), 2f, MovingDirection.RIGHT);
-            var wall = new GameObject("Wall", level.Transform) { Tag = Character.BreakableBrickTag };
+            var wall = new GameObject("Wall", level.Transform) { Tag = Tags.BreakableBrick };
             wall.Transform.LocalPosition = new Vector3(0f, 8f, 0f);
             wall.AddComponent<Rigidbody2D>();
             wall.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(2f, 1f));

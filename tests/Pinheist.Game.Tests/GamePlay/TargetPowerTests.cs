@@ -131,7 +131,7 @@ public sealed class TargetPowerTests
             {
                 TargetTemplates.CombatArea(level.Transform, "Ring", new Vector2(0f, High + 1.2f), new Vector2(4f, 2.4f));
                 TargetStage.Floater(level.Transform, "Mate", new Vector2(-8f, High));
-                var officer = TargetStage.Floater(level.Transform, "Officer", new Vector2(8f, High), tag: CharacterTemplates.PoliceTag);
+                var officer = TargetStage.Floater(level.Transform, "Officer", new Vector2(8f, High), tag: Tags.Police);
                 officer.GameObject.AddComponent<Police>();
             },
             LevelType.COMBAT);

@@ -71,7 +71,7 @@ internal sealed class TargetStage : IDisposable
     /// A character of the crew that drifts with no gravity, so that it stays exactly where a test puts it
     /// until moved: tagged <paramref name="tag"/>, free unless <paramref name="rescued"/> is false.
     /// </summary>
-    public static Character Floater(Transform level, string name, Vector2 at, string tag = CharacterTemplates.MateTag, bool rescued = true)
+    public static Character Floater(Transform level, string name, Vector2 at, string tag = Tags.PlayerMate, bool rescued = true)
     {
         var root = CharacterTemplates.Mate(name, CharacterSkins.Skin(2), c => c.IsRescued = rescued, level, withRescueArea: false);
         root.Tag = tag;

@@ -7,16 +7,16 @@ namespace Pinheist.Game.Tests.Humanoid;
 /// <summary>Where a model's animation events go: by the model's tag, to its owner on the parent, with the log lines they leave.</summary>
 public sealed class AnimationHandlerTests
 {
-    public static TheoryData<string, Type?> Tags => new()
+    public static TheoryData<string, Type?> Receivers => new()
     {
-        { CharacterTemplates.PlayerTag, typeof(Character) },
-        { CharacterTemplates.PoliceTag, typeof(Police) },
-        { CharacterTemplates.MateTag, null },
+        { Tags.Player, typeof(Character) },
+        { Tags.Police, typeof(Police) },
+        { Tags.PlayerMate, null },
         { GameObject.Untagged, null },
     };
 
     [Theory]
-    [MemberData(nameof(Tags))]
+    [MemberData(nameof(Receivers))]
     public void The_tag_decides_who_hears_the_events(string tag, Type? receiver)
     {
         _ = new HeadlessHost(frameTime: 0.02f, seed: 1);

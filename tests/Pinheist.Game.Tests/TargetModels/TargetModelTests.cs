@@ -108,7 +108,7 @@ public sealed class TargetModelTests
         var girl = TargetTemplates.Girl(new GameObject("Level").Transform, "Girl", Vector2.Zero, MovingDirection.LEFT);
         host.Step();
 
-        Assert.Equal(TargetGirl.GirlTag, girl.Tag);
+        Assert.Equal(Tags.Girl, girl.Tag);
         Assert.Equal(GameLayers.Characters, girl.Layer);
         var area = girl.GetComponentsInChildren<BoxCollider2D>().Single(c => c.IsTrigger);
         Assert.Equal(0, area.GameObject.Layer);

@@ -48,7 +48,7 @@ internal static class CalendarPicture
         var gift = kit.Group("Gift", 0f, -3f, grand.Transform);
         var g = gift.Transform;
         kit.Box("Box", 0f, -2.5f, 15f, 11f, Gift, 1.6f, g);
-        kit.Box("Lid", 0f, 3.8f, 18f, 4.6f, AdParts.Tint(Gift, 0.2f), 1.6f, g);
+        kit.Box("Lid", 0f, 3.8f, 18f, 4.6f, Gift.Tint(0.2f), 1.6f, g);
         kit.Box("Band", 0f, -0.5f, 3.6f, 15.6f, Ribbon, 0.8f, g);
         kit.Disc("Bow L", -3.2f, 7.6f, 5.4f, Ribbon, g);
         kit.Disc("Bow R", 3.2f, 7.6f, 5.4f, Ribbon, g);

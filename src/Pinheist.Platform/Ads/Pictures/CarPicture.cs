@@ -51,8 +51,8 @@ internal static class CarPicture
 
         // The loot, tied on the roof.
         kit.Disc("Sack", -5f, 18f, 14f, Sack, c);
-        kit.Box("Sack Neck", -5f, 25.2f, 6f, 3.6f, AdParts.Shade(Sack, 0.3f), 1.2f, c);
-        kit.Text("Sack Mark", -5f, 17.6f, 14f, 10f, "$", 8f, AdParts.Shade(Sack, 0.55f), c);
+        kit.Box("Sack Neck", -5f, 25.2f, 6f, 3.6f, Sack.Shade(0.3f), 1.2f, c);
+        kit.Text("Sack Mark", -5f, 17.6f, 14f, 10f, "$", 8f, Sack.Shade(0.55f), c);
 
         var wheels = new Transform[2];
         for (var i = 0; i < wheels.Length; i++)
@@ -60,8 +60,8 @@ internal static class CarPicture
             var x = i == 0 ? -22f : 22f;
             kit.Disc($"Tyre {i}", x, -24f, 20f, Tyre, c);
             var hub = kit.Disc($"Hub {i}", x, -24f, 10f, Hub, c);
-            kit.Box("Spoke", 0f, 0f, 8.6f, 1.8f, AdParts.Shade(Hub, 0.45f), 0.9f, hub.Transform);
-            kit.Box("Spoke", 0f, 0f, 1.8f, 8.6f, AdParts.Shade(Hub, 0.45f), 0.9f, hub.Transform);
+            kit.Box("Spoke", 0f, 0f, 8.6f, 1.8f, Hub.Shade(0.45f), 0.9f, hub.Transform);
+            kit.Box("Spoke", 0f, 0f, 1.8f, 8.6f, Hub.Shade(0.45f), 0.9f, hub.Transform);
             wheels[i] = hub.Transform;
         }
 

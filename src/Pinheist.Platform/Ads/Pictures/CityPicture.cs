@@ -42,7 +42,7 @@ internal static class CityPicture
             var (x, width, height, colour) = Towers[i];
             var top = Ground + height;
             kit.Box($"Tower {i}", x, Ground + (height / 2f), width, height, colour, 1.5f);
-            kit.Box($"Roof {i}", x, top - 1f, width + 1.6f, 3f, AdParts.Shade(colour, 0.25f), 1f);
+            kit.Box($"Roof {i}", x, top - 1f, width + 1.6f, 3f, colour.Shade(0.25f), 1f);
             var columns = width >= 17f ? 3 : 2;
             var spacing = width / (columns + 0.6f);
             for (var y = top - 7f; y > Ground + 5f; y -= 6.5f)
@@ -130,7 +130,7 @@ internal static class CityPicture
             for (var i = 0; i < Windows.Length; i++)
             {
                 var hash = ((i * 73) + (tick * 31) + ((i * tick) % 7)) % 9;
-                Windows[i].Color = hash == 0 ? AdParts.Shade(Lit, 0.55f) : Lit;
+                Windows[i].Color = hash == 0 ? Lit.Shade(0.55f) : Lit;
             }
 
             var drop = (6f + (4f * MathF.Sin(time * 1.4f))) * Unit;

@@ -38,7 +38,7 @@ internal readonly struct PictureKit(Transform root, float size)
     public Image Hanging(string name, float x, float y, float w, float h, Color color, float radius = 0f, Transform? parent = null)
     {
         var image = Box(name, x, y, w, h, color, radius, parent);
-        image.RectTransform.Pivot = AdParts.Top;
+        image.RectTransform.Pivot = Anchors.Top;
         return image;
     }
 

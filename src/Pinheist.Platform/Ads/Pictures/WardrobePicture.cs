@@ -89,12 +89,12 @@ internal static class WardrobePicture
         kit.Box("Hanger", 0f, -3.8f, 14f, 1.8f, Rail, 0.9f, h);
         kit.Box("Leg L", -2.8f, -27f, 5f, 15f, legs, 1.8f, h);
         kit.Box("Leg R", 2.8f, -27f, 5f, 15f, legs, 1.8f, h);
-        var dark = AdParts.Shade(top, 0.25f);
+        var dark = top.Shade(0.25f);
         kit.Box("Sleeve L", -7.6f, -10f, 5f, 10f, dark, 2f, h).Transform.LocalRotation = AdParts.Turn(-22f);
         kit.Box("Sleeve R", 7.6f, -10f, 5f, 10f, dark, 2f, h).Transform.LocalRotation = AdParts.Turn(22f);
         kit.Box("Top", 0f, -12f, 13f, 16f, top, 3f, h);
         kit.Box("Collar", 0f, -5.6f, 6f, 2.6f, Color.White, 1.3f, h);
-        kit.Disc("Star", 0f, -12f, 4.4f, AdParts.Tint(top, 0.55f), h);
+        kit.Disc("Star", 0f, -12f, 4.4f, top.Tint(0.55f), h);
         return hanger;
     }
 

@@ -75,7 +75,7 @@ internal static class WheelPicture
         kit.Disc("Hub Shine", -1.2f, Y + 1.2f, 6f, Color.White.WithAlpha(0.7f));
 
         // The pointer: a red diamond with its lower tip on the rim.
-        kit.Box("Pointer Edge", 0f, 46f, 14f, 14f, Shade(Pointer), 3f).Transform.LocalRotation = AdParts.Turn(45f);
+        kit.Box("Pointer Edge", 0f, 46f, 14f, 14f, Pointer.Shade(0.45f), 3f).Transform.LocalRotation = AdParts.Turn(45f);
         kit.Box("Pointer", 0f, 46f, 11f, 11f, Pointer, 2.4f).Transform.LocalRotation = AdParts.Turn(45f);
         kit.Disc("Pointer Shine", -1.2f, 47.5f, 3.4f, Color.White.WithAlpha(0.75f));
 
@@ -85,8 +85,6 @@ internal static class WheelPicture
             m.Bulbs = bulbs;
         });
     }
-
-    private static Color Shade(Color c) => AdParts.Shade(c, 0.45f);
 
     private sealed class Motion : PictureMotion
     {

@@ -40,12 +40,12 @@ internal static class AdMarks
         var lip = size.Y * 0.08f;
         AdParts.Paint(AdParts.Fill("Shadow", holder.Transform, new Vector4(-size.Y * 0.12f, -size.Y * 0.3f, -size.Y * 0.12f, 0f)), Color.Black.WithAlpha(0.3f), sprite: AdArt.Glow());
         AdParts.Paint(AdParts.Fill("Edge", holder.Transform, new Vector4(-4f, -lip - 4f, -4f, -4f)), AdParts.Ink.WithAlpha(0.55f), radius + 4f);
-        AdParts.Paint(AdParts.Fill("Lip", holder.Transform, new Vector4(0f, -lip, 0f, lip)), AdParts.Shade(creative.Accent, 0.35f), radius);
+        AdParts.Paint(AdParts.Fill("Lip", holder.Transform, new Vector4(0f, -lip, 0f, lip)), creative.Accent.Shade(0.35f), radius);
         var face = AdParts.Fill("Face", holder.Transform);
         var faceImage = AdParts.Paint(face, creative.Accent, radius);
         faceImage.RaycastTarget = true;
         var button = face.GameObject.AddComponent<Button>();
-        AdParts.Paint(AdParts.Rect("Gloss", face.Transform, AdParts.Top, new Vector2(0f, -size.Y * 0.1f), new Vector2(size.X - (radius * 1.2f), size.Y * 0.3f)), Color.White.WithAlpha(0.35f), size.Y * 0.15f);
+        AdParts.Paint(AdParts.Rect("Gloss", face.Transform, Anchors.Top, new Vector2(0f, -size.Y * 0.1f), new Vector2(size.X - (radius * 1.2f), size.Y * 0.3f)), Color.White.WithAlpha(0.35f), size.Y * 0.15f);
 
         var light = AdParts.IsLight(creative.Accent);
         var text = creative.CallToAction;
@@ -54,7 +54,7 @@ internal static class AdMarks
         caption.Wrap = false;
         if (!light)
         {
-            caption.OutlineColor = AdParts.Shade(creative.Accent, 0.55f);
+            caption.OutlineColor = creative.Accent.Shade(0.55f);
             caption.OutlineWidth = MathF.Max(2f, fontSize * 0.06f);
         }
 

@@ -6,13 +6,6 @@ namespace Pinheist.Platform.Ads;
 /// <summary>The rectangles, pictures and texts the advert views are laid out with, in reference pixels.</summary>
 internal static class AdParts
 {
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 Top = new(0.5f, 1f);
-    public static readonly Vector2 TopLeft = new(0f, 1f);
-    public static readonly Vector2 TopRight = new(1f, 1f);
-    public static readonly Vector2 Left = new(0f, 0.5f);
-    public static readonly Vector2 Right = new(1f, 0.5f);
-
     /// <summary>The dark ink of outlines and small print on the bright creatives.</summary>
     public static readonly Color Ink = Color.FromHex("#1D1B3A");
 
@@ -22,7 +15,7 @@ internal static class AdParts
 
     /// <summary>A rectangle centred <paramref name="position"/> away from its parent's centre, turning and scaling about its middle.</summary>
     public static RectTransform Centred(string name, Transform parent, Vector2 position, Vector2 size) =>
-        Rect(name, parent, Centre, position, size);
+        Rect(name, parent, Anchors.Centre, position, size);
 
     /// <summary>A rectangle that fills its parent, inset by margins (left, bottom, right, top).</summary>
     public static RectTransform Fill(string name, Transform parent, Vector4 margins = default) =>
@@ -45,9 +38,9 @@ internal static class AdParts
     public static Label Heading(RectTransform rect, string text, float size, Color ink)
     {
         var label = Text(rect, text, size, Color.White);
-        label.OutlineColor = Shade(ink, 0.55f);
+        label.OutlineColor = ink.Shade(0.55f);
         label.OutlineWidth = MathF.Max(2f, size * 0.07f);
-        label.ShadowColor = Shade(ink, 0.75f).WithAlpha(0.55f);
+        label.ShadowColor = ink.Shade(0.75f).WithAlpha(0.55f);
         label.ShadowOffset = new Vector2(0f, -size * 0.1f);
         return label;
     }
@@ -56,7 +49,7 @@ internal static class AdParts
     public static Label Copy(RectTransform rect, string text, float size, Color ink, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var label = Text(rect, text, size, Color.White, alignment);
-        label.ShadowColor = Shade(ink, 0.6f).WithAlpha(0.5f);
+        label.ShadowColor = ink.Shade(0.6f).WithAlpha(0.5f);
         label.ShadowOffset = new Vector2(0f, -MathF.Max(2f, size * 0.07f));
         return label;
     }
@@ -67,10 +60,6 @@ internal static class AdParts
         var wide = TextMeasure.Width(text, largest);
         return wide <= width ? largest : MathF.Max(smallest, largest * width / wide);
     }
-
-    public static Color Shade(Color c, float amount) => Color.Lerp(c, Color.Black, amount).WithAlpha(c.A);
-
-    public static Color Tint(Color c, float amount) => Color.Lerp(c, Color.White, amount).WithAlpha(c.A);
 
     /// <summary>Whether dark text reads better than white on this colour.</summary>
     public static bool IsLight(Color c) => (0.299f * c.R) + (0.587f * c.G) + (0.114f * c.B) > 0.62f;

@@ -45,7 +45,7 @@ internal static class AdvertView
         var oneLine = AdParts.FittedSize(creative.Line, 56f, 48f, 920f);
         line.FontSize = TextMeasure.Width(creative.Line, oneLine) <= 920f ? oneLine : 56f;
         line.LineSpacing = 1.2f;
-        var (cta, ctaButton) = AdMarks.CallToAction(c, AdParts.Centre, FromTop(1480f), new Vector2(640f, 170f), creative);
+        var (cta, ctaButton) = AdMarks.CallToAction(c, Anchors.Centre, FromTop(1480f), new Vector2(640f, 170f), creative);
 
         var toast = AdParts.Centred("Thanks", c, FromTop(1290f), new Vector2(460f, 110f));
         var toastGroup = toast.GameObject.AddComponent<CanvasGroup>(g =>
@@ -115,9 +115,9 @@ internal static class AdvertView
     private static void Corners(Transform canvas, FullScreenAdvert advert, Color ink)
     {
         var badgeSize = new Vector2(96f, 62f);
-        AdMarks.Badge(canvas, AdParts.TopLeft, new Vector2(Margin, -Margin - ((CloseSize - badgeSize.Y) / 2f)), badgeSize);
+        AdMarks.Badge(canvas, Anchors.TopLeft, new Vector2(Margin, -Margin - ((CloseSize - badgeSize.Y) / 2f)), badgeSize);
         var network = AdParts.Copy(
-            AdParts.Rect("Network", canvas, AdParts.TopLeft, new Vector2(Margin + badgeSize.X + 18f, -Margin - ((CloseSize - badgeSize.Y) / 2f)), new Vector2(300f, badgeSize.Y)),
+            AdParts.Rect("Network", canvas, Anchors.TopLeft, new Vector2(Margin + badgeSize.X + 18f, -Margin - ((CloseSize - badgeSize.Y) / 2f)), new Vector2(300f, badgeSize.Y)),
             advert.Network,
             36f,
             ink,
@@ -125,13 +125,13 @@ internal static class AdvertView
         network.Wrap = false;
         if (advert.IsTest)
         {
-            AdMarks.TestMark(canvas, AdParts.Top, new Vector2(0f, -Margin - ((CloseSize - 64f) / 2f)), new Vector2(250f, 64f));
+            AdMarks.TestMark(canvas, Anchors.Top, new Vector2(0f, -Margin - ((CloseSize - 64f) / 2f)), new Vector2(250f, 64f));
         }
     }
 
     private static CloseButtonParts CloseButton(Transform canvas, Color ink)
     {
-        var holder = AdParts.Rect("Close", canvas, AdParts.TopRight, new Vector2(-Margin, -Margin), new Vector2(CloseSize, CloseSize));
+        var holder = AdParts.Rect("Close", canvas, Anchors.TopRight, new Vector2(-Margin, -Margin), new Vector2(CloseSize, CloseSize));
         var h = holder.Transform;
         var face = AdParts.Fill("Face", h);
         // Radii past half the side keep each part round at whatever size the button takes.
@@ -142,7 +142,7 @@ internal static class AdvertView
         var ring = AdParts.Paint(AdParts.Fill("Ring", face.Transform), Color.White, Round);
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = 2;
-        var inner = AdParts.Paint(AdParts.Fill("Inner", face.Transform, new Vector4(9f)), AdParts.Shade(ink, 0.35f).WithAlpha(0.9f), Round);
+        var inner = AdParts.Paint(AdParts.Fill("Inner", face.Transform, new Vector4(9f)), ink.Shade(0.35f).WithAlpha(0.9f), Round);
         var count = AdParts.Text(AdParts.Fill("Count", face.Transform), string.Empty, 60f, Color.White);
         count.Wrap = false;
 
@@ -157,12 +157,12 @@ internal static class AdvertView
     private static void Rating(Transform content, Color ink)
     {
         var pill = AdParts.Centred("Rating", content, FromTop(1700f), new Vector2(440f, 96f));
-        AdParts.Paint(pill, AdParts.Shade(ink, 0.6f).WithAlpha(0.4f), 48f);
-        var stars = AdParts.Text(AdParts.Rect("Stars", pill.Transform, AdParts.Left, new Vector2(34f, 0f), new Vector2(300f, 80f)), "★★★★★", 58f, AdMarks.BadgeColor, TextAnchor.MiddleLeft);
+        AdParts.Paint(pill, ink.Shade(0.6f).WithAlpha(0.4f), 48f);
+        var stars = AdParts.Text(AdParts.Rect("Stars", pill.Transform, Anchors.Left, new Vector2(34f, 0f), new Vector2(300f, 80f)), "★★★★★", 58f, AdMarks.BadgeColor, TextAnchor.MiddleLeft);
         stars.Wrap = false;
         stars.ShadowColor = Color.Black.WithAlpha(0.25f);
         stars.ShadowOffset = new Vector2(0f, -3f);
-        var score = AdParts.Text(AdParts.Rect("Score", pill.Transform, AdParts.Right, new Vector2(-34f, 0f), new Vector2(120f, 80f)), "4.9", 50f, Color.White, TextAnchor.MiddleRight);
+        var score = AdParts.Text(AdParts.Rect("Score", pill.Transform, Anchors.Right, new Vector2(-34f, 0f), new Vector2(120f, 80f)), "4.9", 50f, Color.White, TextAnchor.MiddleRight);
         score.Wrap = false;
     }
 
@@ -174,13 +174,13 @@ internal static class AdvertView
         hint.Wrap = false;
 
         var track = AdParts.Centred("Progress", content, FromTop(1815f), new Vector2(860f, 40f));
-        AdParts.Paint(track, AdParts.Shade(ink, 0.5f).WithAlpha(0.45f), 20f);
+        AdParts.Paint(track, ink.Shade(0.5f).WithAlpha(0.45f), 20f);
         var fill = AdParts.Paint(AdParts.Fill("Fill", track.Transform, new Vector4(6f)), Color.White, 14f);
         fill.FillMethod = FillMethod.Horizontal;
 
         // The prize waits at the bar's end.
-        var prize = AdParts.Rect("Prize", track.Transform, AdParts.Right, new Vector2(40f, 0f), new Vector2(300f, 300f));
-        prize.Pivot = AdParts.Centre;
+        var prize = AdParts.Rect("Prize", track.Transform, Anchors.Right, new Vector2(40f, 0f), new Vector2(300f, 300f));
+        prize.Pivot = Anchors.Centre;
         new PictureKit(prize.Transform, 300f).Coin("Coin", 0f, 0f, 30f);
         return new VideoParts(status, hint, fill, prize.Transform);
     }

@@ -27,7 +27,7 @@ internal static class BannerStripView
         {
             r.AnchorMin = Vector2.Zero;
             r.AnchorMax = new Vector2(1f, 0f);
-            r.Pivot = new Vector2(0.5f, 0f);
+            r.Pivot = Anchors.Bottom;
             r.SizeDelta = new Vector2(0f, Height);
         });
         var s = strip.Transform;
@@ -37,38 +37,38 @@ internal static class BannerStripView
         strip.GameObject.AddComponent<Button>().OnClick.AddListener(tap);
         AdParts.Paint(new GameObject("Top Edge", s).AddComponent<RectTransform>(r =>
         {
-            r.AnchorMin = new Vector2(0f, 1f);
+            r.AnchorMin = Anchors.TopLeft;
             r.AnchorMax = Vector2.One;
-            r.Pivot = new Vector2(0.5f, 1f);
+            r.Pivot = Anchors.Top;
             r.SizeDelta = new Vector2(0f, 5f);
         }), Color.White.WithAlpha(0.75f));
 
-        var icon = AdParts.Rect("Icon", s, AdParts.Left, new Vector2(Pad, 0f), new Vector2(IconSize, IconSize));
+        var icon = AdParts.Rect("Icon", s, Anchors.Left, new Vector2(Pad, 0f), new Vector2(IconSize, IconSize));
         AdParts.Paint(icon, Color.White, 28f);
         var tile = AdParts.Fill("Tile", icon.Transform, new Vector4(5f));
-        AdParts.Paint(tile, AdParts.Tint(creative.Bottom, 0.45f), 23f);
+        AdParts.Paint(tile, creative.Bottom.Tint(0.45f), 23f);
         AdPictures.Build(creative.Art, tile.Transform, IconSize - 18f);
 
         var right = ButtonSize.X + (Pad * 2f);
         var words = AdParts.Fill("Words", s, new Vector4(Pad + IconSize + 20f, 14f, right, 16f));
         var ink = creative.Top;
-        var headline = AdParts.Heading(AdParts.Rect("Headline", words.Transform, AdParts.TopLeft, Vector2.Zero, new Vector2(0f, 56f)), creative.Headline, 46f, ink);
+        var headline = AdParts.Heading(AdParts.Rect("Headline", words.Transform, Anchors.TopLeft, Vector2.Zero, new Vector2(0f, 56f)), creative.Headline, 46f, ink);
         Widen(headline);
         headline.Alignment = TextAnchor.MiddleLeft;
         headline.Wrap = false;
         headline.OutlineWidth = 3f;
-        var line = AdParts.Copy(AdParts.Rect("Line", words.Transform, new Vector2(0f, 0f), Vector2.Zero, new Vector2(0f, 62f)), creative.Line, 27f, ink, TextAnchor.UpperLeft);
+        var line = AdParts.Copy(AdParts.Rect("Line", words.Transform, Anchors.BottomLeft, Vector2.Zero, new Vector2(0f, 62f)), creative.Line, 27f, ink, TextAnchor.UpperLeft);
         Widen(line);
         line.LineSpacing = 1.12f;
 
-        var (cta, ctaButton) = AdMarks.CallToAction(s, AdParts.Right, new Vector2(-Pad - 4f, -10f), ButtonSize, creative);
+        var (cta, ctaButton) = AdMarks.CallToAction(s, Anchors.Right, new Vector2(-Pad - 4f, -10f), ButtonSize, creative);
         ctaButton.OnClick.AddListener(tap);
 
         // The badge sits in the top corner, clear of the button, the test mark beside it.
-        var badge = AdMarks.Badge(s, AdParts.TopRight, new Vector2(0f, -2f), new Vector2(60f, 36f));
+        var badge = AdMarks.Badge(s, Anchors.TopRight, new Vector2(0f, -2f), new Vector2(60f, 36f));
         if (banner.IsTest)
         {
-            AdMarks.TestMark(s, AdParts.TopRight, new Vector2(-badge.SizeDelta.X - 10f, -2f), new Vector2(170f, 36f));
+            AdMarks.TestMark(s, Anchors.TopRight, new Vector2(-badge.SizeDelta.X - 10f, -2f), new Vector2(170f, 36f));
         }
 
         root.AddComponent<BannerPresenter>(p => p.CallToAction = cta.Transform);
