@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Pinheist.Engine;
-using Pinheist.Game.Content;
+using Pinheist.Game.Content.Files;
 using Pinheist.Game.UI;
 
 namespace Pinheist.Game;
