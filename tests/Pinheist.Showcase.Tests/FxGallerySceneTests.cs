@@ -1,6 +1,6 @@
 using Pinheist.Engine;
 using Pinheist.Game;
-using Pinheist.Game.Content;
+using Pinheist.Game.Content.Builders.Parts;
 using Pinheist.Showcase.FxGallery;
 
 namespace Pinheist.Showcase.Tests;

@@ -3,6 +3,7 @@ using Pinheist.Desktop.Sheet;
 using Pinheist.Engine;
 using Pinheist.Game;
 using Pinheist.Game.Content;
+using Pinheist.Game.Content.Files;
 using Pinheist.Game.Play;
 
 namespace Pinheist.Desktop.Bench;

@@ -3,7 +3,7 @@ using System.Globalization;
 using Pinheist.Desktop.Commands;
 using Pinheist.Desktop.Host;
 using Pinheist.Engine;
-using Pinheist.Game.Content;
+using Pinheist.Game.Content.Files;
 using Pinheist.Game.Play;
 
 namespace Pinheist.Desktop.Bench;

@@ -5,6 +5,7 @@ using Pinheist.Desktop.Bench;
 using Pinheist.Desktop.Host;
 using Pinheist.Desktop.Sheet;
 using Pinheist.Game.Content;
+using Pinheist.Game.Content.Files;
 
 namespace Pinheist.Desktop.Commands;
 

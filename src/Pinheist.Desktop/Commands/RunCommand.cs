@@ -2,6 +2,7 @@ using System.CommandLine;
 using Pinheist.Engine;
 using Pinheist.Game;
 using Pinheist.Game.Content;
+using Pinheist.Game.Content.Files;
 using Pinheist.Game.Play;
 
 namespace Pinheist.Desktop.Commands;

@@ -2,6 +2,7 @@ using Pinheist.Desktop.Commands;
 using Pinheist.Engine;
 using Pinheist.Game;
 using Pinheist.Game.Content;
+using Pinheist.Game.Content.Files;
 using Pinheist.Game.Play;
 using Pinheist.Game.Scenes;
 using Pinheist.Platform.Ads;

@@ -6,6 +6,7 @@ using Pinheist.Desktop.Host;
 using Pinheist.Desktop.Rendering;
 using Pinheist.Engine;
 using Pinheist.Game.Content;
+using Pinheist.Game.Content.Files;
 using Raylib_cs;
 using Color = Pinheist.Engine.Color;
 using Image = Raylib_cs.Image;

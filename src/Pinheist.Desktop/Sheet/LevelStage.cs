@@ -1,6 +1,7 @@
 using Pinheist.Engine;
 using Pinheist.Game;
 using Pinheist.Game.Content;
+using Pinheist.Game.Content.Files;
 using Pinheist.Game.Scenes;
 using Pinheist.Platform.Ads;
 

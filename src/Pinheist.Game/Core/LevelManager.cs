@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Pinheist.Engine;
-using Pinheist.Game.Content;
+using Pinheist.Game.Content.Builders;
+using Pinheist.Game.Content.Files;
 
 namespace Pinheist.Game;
 

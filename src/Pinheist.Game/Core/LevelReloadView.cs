@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Pinheist.Engine;
-using Pinheist.Game.Content;
+using Pinheist.Game.Content.Files;
 using Pinheist.Game.UI;
 
 namespace Pinheist.Game;
@@ -64,16 +64,16 @@ public sealed class LevelReloadView : Behaviour
         });
         UiParts.Picture(banner, Backing).RaycastTarget = true;
         banner.GameObject.AddComponent<Button>().OnClick.AddListener(dismiss);
-        var heading = UiParts.Text(Strip("Heading", banner.Transform, Pad, HeadingSize * LineSpacing), Heading, HeadingSize, HeadingInk, TextAnchor.MiddleLeft);
+        var heading = Label.On(Strip("Heading", banner.Transform, Pad, HeadingSize * LineSpacing), Heading, HeadingSize, HeadingInk, TextAnchor.MiddleLeft);
         heading.Wrap = false;
-        var faults = UiParts.Text(Strip("Fault Text", banner.Transform, Pad + (HeadingSize * LineSpacing) + 8f, FaultSize), string.Empty, FaultSize, FaultInk, TextAnchor.UpperLeft);
+        var faults = Label.On(Strip("Fault Text", banner.Transform, Pad + (HeadingSize * LineSpacing) + 8f, FaultSize), string.Empty, FaultSize, FaultInk, TextAnchor.UpperLeft);
         faults.LineSpacing = LineSpacing;
         var hint = Strip("Dismiss", banner.Transform, 0f, HintSize * LineSpacing);
-        UiParts.Text(hint, DismissHint, HintSize, HintInk, TextAnchor.MiddleRight).Wrap = false;
+        Label.On(hint, DismissHint, HintSize, HintInk, TextAnchor.MiddleRight).Wrap = false;
 
-        var toast = UiParts.Rect("Toast", root.Transform, Anchors.Top, new Vector2(0f, -190f), new Vector2(620f, 96f));
+        var toast = RectTransform.Pinned("Toast", root.Transform, Anchors.Top, new Vector2(0f, -190f), new Vector2(620f, 96f));
         UiParts.Picture(toast, Backing, cornerRadius: 48f).RaycastTarget = false;
-        var toastText = UiParts.Text(UiParts.Fill("Toast Text", toast.Transform, new Vector4(24f, 8f, 24f, 8f)), string.Empty, 40f, ToastInk);
+        var toastText = Label.On(RectTransform.Filling("Toast Text", toast.Transform, new Vector4(24f, 8f, 24f, 8f)), string.Empty, 40f, ToastInk);
         toastText.Wrap = false;
 
         banner.GameObject.SetActive(false);

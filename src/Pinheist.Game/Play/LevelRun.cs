@@ -1,5 +1,5 @@
 using Pinheist.Engine;
-using Pinheist.Game.Content;
+using Pinheist.Game.Content.Files;
 using Pinheist.Game.Scenes;
 using Pinheist.Platform.Ads;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Pinheist.Game.Content;
+using Pinheist.Game.Content.Files;
 
 namespace Pinheist.Game.Play;
 

@@ -71,7 +71,7 @@ public static class Scenery
     /// <summary>A line of text centred at the top of the canvas, <paramref name="top"/> reference pixels down from its upper edge.</summary>
     public static Label Text(Transform canvas, string name, string text, float size, float top, Color color, bool shadow)
     {
-        var label = UiParts.Text(UiParts.Rect(name, canvas, Anchors.Top, new Vector2(0f, -top), new Vector2(1040f, size * 1.3f)), text, size, color, TextAnchor.UpperCenter);
+        var label = Label.On(RectTransform.Pinned(name, canvas, Anchors.Top, new Vector2(0f, -top), new Vector2(1040f, size * 1.3f)), text, size, color, TextAnchor.UpperCenter);
         if (shadow)
         {
             label.ShadowColor = new Color(0.05f, 0.1f, 0.2f, 0.35f);

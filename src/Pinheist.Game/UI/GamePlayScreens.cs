@@ -24,9 +24,9 @@ public static class GamePlayScreens
     public static PopupHome Home(Transform canvas)
     {
         var home = PopupLayout.Root<PopupHome>("Popup Home", canvas);
-        var logo = UiParts.Heading(UiParts.Rect("Logo", home.Transform, Anchors.Top, new Vector2(0f, -TopBar.Height - 70f), new Vector2(640f, 190f)), "Pinheist", 140f, PopupLayout.Gold);
+        var logo = UiParts.Heading(RectTransform.Pinned("Logo", home.Transform, Anchors.Top, new Vector2(0f, -TopBar.Height - 70f), new Vector2(640f, 190f)), "Pinheist", 140f, PopupLayout.Gold);
         logo.OutlineWidth = 10f;
-        UiParts.Caption(UiParts.Rect("Tagline", home.Transform, Anchors.Top, new Vector2(0f, -TopBar.Height - 250f), new Vector2(640f, 60f)), "Pull the pins. Grab the loot.", 42f);
+        UiParts.Caption(RectTransform.Pinned("Tagline", home.Transform, Anchors.Top, new Vector2(0f, -TopBar.Height - 250f), new Vector2(640f, 60f)), "Pull the pins. Grab the loot.", 42f);
 
         // The ways out of home down both sides, high up in the sky, clear of where the level is played.
         var top = -TopBar.Height - 24f;
@@ -39,7 +39,7 @@ public static class GamePlayScreens
         home.btnDebug = SideButton(home.Transform, "Debug", ButtonColor.White, Pictures.IconBug, Anchors.TopRight, new Vector2(-30f, top - (3f * SideStep)), home.OnClickBtnDebug, PopupLayout.Ink).GameObject;
 
         // The level and the way into it sit low, on the ground under the level, which stays in view above.
-        home.levelText = UiParts.Heading(UiParts.Rect("Level", home.Transform, Anchors.Bottom, new Vector2(0f, BannerSpace + 215f), new Vector2(700f, 110f)), "Level 1", 84f, Color.White);
+        home.levelText = UiParts.Heading(RectTransform.Pinned("Level", home.Transform, Anchors.Bottom, new Vector2(0f, BannerSpace + 215f), new Vector2(700f, 110f)), "Level 1", 84f, Color.White);
         WidgetParts.Button(home.Transform, "Play", "PLAY", ButtonColor.Green, new Vector2(580f, 190f), new Vector2(0f, BannerSpace + 30f), Anchors.Bottom, captionSize: 110f, onClick: home.OnClickBtnPlay);
         home.cityPlaceholder = CityPlaceholder(canvas);
         return home;
@@ -47,11 +47,11 @@ public static class GamePlayScreens
 
     public static PopupInGame InGame(Transform canvas)
     {
-        var root = UiParts.Fill("Popup In Game", canvas);
+        var root = RectTransform.Filling("Popup In Game", canvas);
         var popup = root.GameObject.AddComponent<PopupInGame>();
-        var pill = UiParts.Rect("Level", root.Transform, Anchors.Top, new Vector2(0f, -TopBar.Height - 24f), new Vector2(420f, 110f));
+        var pill = RectTransform.Pinned("Level", root.Transform, Anchors.Top, new Vector2(0f, -TopBar.Height - 24f), new Vector2(420f, 110f));
         UiParts.Picture(pill, new Color(0f, 0f, 0f, 0.35f), cornerRadius: 55f).RaycastTarget = false;
-        popup.levelText = UiParts.Heading(UiParts.Fill("Text", pill.Transform), "Level 1", 76f, Color.White);
+        popup.levelText = UiParts.Heading(RectTransform.Filling("Text", pill.Transform), "Level 1", 76f, Color.White);
 
         var back = IconButton(root.Transform, "Back", ButtonColor.Blue, Pictures.IconHome, new Vector2(140f, 132f), Anchors.TopLeft, new Vector2(30f, -TopBar.Height - 14f), popup.OnClickBtnBack);
         back.GetComponent<RectTransform>()!.Pivot = Anchors.TopLeft;
@@ -90,9 +90,9 @@ public static class GamePlayScreens
     private static void WinContent(PopupEndGame popup, RectTransform card)
     {
         // The coins won, big, counting in as the popup comes up.
-        var row = UiParts.Rect("Coins Won", card.Transform, Anchors.Centre, new Vector2(0f, 150f), new Vector2(520f, 130f));
-        UiParts.Picture(UiParts.Rect("Coin", row.Transform, Anchors.Left, new Vector2(40f, 0f), new Vector2(120f, 120f)), Color.White, Pictures.Coin).RaycastTarget = false;
-        var won = UiParts.Heading(UiParts.Rect("Amount", row.Transform, Anchors.Left, new Vector2(180f, 0f), new Vector2(320f, 130f)), "+0", 100f, PopupLayout.Gold);
+        var row = RectTransform.Pinned("Coins Won", card.Transform, Anchors.Centre, new Vector2(0f, 150f), new Vector2(520f, 130f));
+        UiParts.Picture(RectTransform.Pinned("Coin", row.Transform, Anchors.Left, new Vector2(40f, 0f), new Vector2(120f, 120f)), Color.White, Pictures.Coin).RaycastTarget = false;
+        var won = UiParts.Heading(RectTransform.Pinned("Amount", row.Transform, Anchors.Left, new Vector2(180f, 0f), new Vector2(320f, 130f)), "+0", 100f, PopupLayout.Gold);
         won.Alignment = TextAnchor.MiddleLeft;
         won.Wrap = false;
         popup.addingCoinsText = won.GameObject.AddComponent<TextCounter>(c =>
@@ -103,10 +103,10 @@ public static class GamePlayScreens
 
         // The offer: the same coins times the multiplier, for a video.
         var video = WidgetParts.VideoButton(card.Transform, "Video", string.Empty, ButtonColor.Green, new Vector2(680f, 180f), new Vector2(0f, -20f), captionSize: 64f, onClick: popup.OnClickBtnVideo);
-        var offer = UiParts.Rect("Offer", video.Transform, Anchors.Centre, new Vector2(60f, 8f), new Vector2(440f, 120f));
-        UiParts.Caption(UiParts.Rect("Times", offer.Transform, Anchors.Left, new Vector2(0f, 0f), new Vector2(150f, 110f)), "×5", 72f).Alignment = TextAnchor.MiddleLeft;
-        UiParts.Picture(UiParts.Rect("Coin", offer.Transform, Anchors.Left, new Vector2(150f, 0f), new Vector2(84f, 84f)), Color.White, Pictures.Coin).RaycastTarget = false;
-        var total = UiParts.Caption(UiParts.Rect("Total", offer.Transform, Anchors.Left, new Vector2(250f, 0f), new Vector2(200f, 110f)), "0", 72f);
+        var offer = RectTransform.Pinned("Offer", video.Transform, Anchors.Centre, new Vector2(60f, 8f), new Vector2(440f, 120f));
+        UiParts.Caption(RectTransform.Pinned("Times", offer.Transform, Anchors.Left, new Vector2(0f, 0f), new Vector2(150f, 110f)), "×5", 72f).Alignment = TextAnchor.MiddleLeft;
+        UiParts.Picture(RectTransform.Pinned("Coin", offer.Transform, Anchors.Left, new Vector2(150f, 0f), new Vector2(84f, 84f)), Color.White, Pictures.Coin).RaycastTarget = false;
+        var total = UiParts.Caption(RectTransform.Pinned("Total", offer.Transform, Anchors.Left, new Vector2(250f, 0f), new Vector2(200f, 110f)), "0", 72f);
         total.Alignment = TextAnchor.MiddleLeft;
         total.Wrap = false;
         popup.multipleAddingCoinsText = total.GameObject.AddComponent<TextCounter>(c =>
@@ -134,8 +134,8 @@ public static class GamePlayScreens
     // The player's character stands on the card's top edge, facing the player, in a soft glow on a win.
     private static void ModelOnTop(PopupEndGame popup, RectTransform card, bool won)
     {
-        var stage = UiParts.Rect("Stage", popup.Transform, Anchors.Centre, new Vector2(0f, card.AnchoredPosition.Y + (card.SizeDelta.Y / 2f) - 30f), new Vector2(10f, 10f));
-        var glow = UiParts.Rect("Glow", stage.Transform, Anchors.Centre, new Vector2(0f, 300f), new Vector2(900f, 900f));
+        var stage = RectTransform.Pinned("Stage", popup.Transform, Anchors.Centre, new Vector2(0f, card.AnchoredPosition.Y + (card.SizeDelta.Y / 2f) - 30f), new Vector2(10f, 10f));
+        var glow = RectTransform.Pinned("Glow", stage.Transform, Anchors.Centre, new Vector2(0f, 300f), new Vector2(900f, 900f));
         UiParts.Picture(glow, won ? new Color(1f, 0.85f, 0.3f, 0.55f) : new Color(0.45f, 0.55f, 0.8f, 0.35f), Pictures.Shadow).RaycastTarget = false;
         var holder = new GameObject("Model On Top", stage.Transform);
         holder.Transform.LocalScale = new Vector3(ModelOnTopScale);
@@ -149,14 +149,14 @@ public static class GamePlayScreens
         var button = IconButton(parent, name, color, icon, new Vector2(SideButtonSize, SideButtonSize - 8f), anchor, position, onClick, tint);
         var rect = button.GetComponent<RectTransform>()!;
         rect.Pivot = anchor;
-        UiParts.Heading(UiParts.Rect("Name", rect.Transform, Anchors.Bottom, new Vector2(0f, -46f), new Vector2(240f, 56f)), name, 40f, Color.White);
+        UiParts.Heading(RectTransform.Pinned("Name", rect.Transform, Anchors.Bottom, new Vector2(0f, -46f), new Vector2(240f, 56f)), name, 40f, Color.White);
         return button;
     }
 
     private static CustomButton IconButton(Transform parent, string name, ButtonColor color, Sprite icon, Vector2 size, Vector2 anchor, Vector2 position, Action onClick, Color? tint = null)
     {
         var button = WidgetParts.Button(parent, name, string.Empty, color, size, position, anchor, onClick: onClick);
-        var glyph = UiParts.Picture(UiParts.Rect("Icon", button.Transform, Anchors.Centre, new Vector2(0f, size.Y * 0.04f), new Vector2(size.Y * 0.6f, size.Y * 0.6f)), tint ?? Color.White, icon);
+        var glyph = UiParts.Picture(RectTransform.Pinned("Icon", button.Transform, Anchors.Centre, new Vector2(0f, size.Y * 0.04f), new Vector2(size.Y * 0.6f, size.Y * 0.6f)), tint ?? Color.White, icon);
         glyph.RaycastTarget = false;
         return button;
     }

@@ -44,7 +44,7 @@ public sealed class GamePlayUi
     public static GamePlayUi Build()
     {
         var ui = new GamePlayUi(new GameObject("Canvas").AddComponent<Canvas>().Transform);
-        ui.PopupTarget = UiParts.Rect("Popup Target", ui.Canvas, Anchors.Centre, Vector2.Zero, Vector2.Zero).GameObject;
+        ui.PopupTarget = RectTransform.Pinned("Popup Target", ui.Canvas, Anchors.Centre, Vector2.Zero, Vector2.Zero).GameObject;
         ui.InGame = GamePlayScreens.InGame(ui.Canvas);
         ui.Home = GamePlayScreens.Home(ui.Canvas);
         ui.Win = GamePlayScreens.EndGame(ui.Canvas, EndGameType.WIN);
@@ -81,7 +81,7 @@ public sealed class GamePlayUi
     /// <summary>The black cover, last on the canvas so it lies over everything, clear and open to touches at rest.</summary>
     public static Fading BuildFade(Transform canvas)
     {
-        var rect = UiParts.Fill("Fading", canvas);
+        var rect = RectTransform.Filling("Fading", canvas);
         UiParts.Picture(rect, Color.Black with { A = 0f }).RaycastTarget = false;
         rect.GameObject.AddComponent<Animator>(a => a.Controller = FadeController.Create());
         var fading = rect.GameObject.AddComponent<Fading>();

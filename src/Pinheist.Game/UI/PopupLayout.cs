@@ -17,7 +17,7 @@ public static class PopupLayout
     public static T Root<T>(string name, Transform canvas, Color? backdrop = null, Action<T>? configure = null)
         where T : PopupBase, new()
     {
-        var root = UiParts.Fill(name, canvas);
+        var root = RectTransform.Filling(name, canvas);
 
         // Even a clear backdrop takes the touches meant for the level behind it.
         UiParts.Picture(root, backdrop ?? Color.Clear);
@@ -27,17 +27,17 @@ public static class PopupLayout
     /// <summary>A card of the given size whose centre sits <paramref name="y"/> above the screen's centre.</summary>
     public static RectTransform Card(Transform popup, Vector2 size, float y = 0f)
     {
-        var card = UiParts.Rect("Card", popup, Anchors.Centre, new Vector2(0f, y), size);
-        UiParts.Picture(UiParts.Fill("Panel", card.Transform, -Pictures.PanelPadding), Color.White, Pictures.Panel);
+        var card = RectTransform.Pinned("Card", popup, Anchors.Centre, new Vector2(0f, y), size);
+        UiParts.Picture(RectTransform.Filling("Panel", card.Transform, -Pictures.PanelPadding), Color.White, Pictures.Panel);
         return card;
     }
 
     /// <summary>A heading across the top of a card.</summary>
     public static Label Title(RectTransform card, string text, Color color, float size = 104f) =>
-        UiParts.Heading(UiParts.Rect("Title", card.Transform, Anchors.Top, new Vector2(0f, -40f), new Vector2(card.SizeDelta.X - 60f, size * 1.3f)), text, size, color);
+        UiParts.Heading(RectTransform.Pinned("Title", card.Transform, Anchors.Top, new Vector2(0f, -40f), new Vector2(card.SizeDelta.X - 60f, size * 1.3f)), text, size, color);
 
     public static Label Line(RectTransform card, string name, string text, float y, float size = 52f) =>
-        UiParts.Text(UiParts.Rect(name, card.Transform, Anchors.Top, new Vector2(0f, y), new Vector2(card.SizeDelta.X - 80f, size * 1.4f)), text, size, Ink);
+        Label.On(RectTransform.Pinned(name, card.Transform, Anchors.Top, new Vector2(0f, y), new Vector2(card.SizeDelta.X - 80f, size * 1.4f)), text, size, Ink);
 
     /// <summary>The game's button, that grows and clicks when pressed, its centre at <paramref name="position"/> from the parent's centre.</summary>
     public static CustomButton Button(Transform parent, string caption, ButtonColor color, Vector2 position, Vector2 size, float captionSize, Action onClick) =>
@@ -64,9 +64,9 @@ public static class PopupLayout
     public static RectTransform ComingSoon(PopupBase popup, string title, Color color, Sprite icon, string line = "Coming soon!", bool backToHome = true)
     {
         var card = Screen(popup, title, color, backToHome);
-        var disc = UiParts.Rect("Picture", card.Transform, Anchors.Centre, new Vector2(0f, 90f), new Vector2(300f, 300f));
+        var disc = RectTransform.Pinned("Picture", card.Transform, Anchors.Centre, new Vector2(0f, 90f), new Vector2(300f, 300f));
         UiParts.Picture(disc, Color.FromHex("#4DA3FF"), Pictures.Circle).RaycastTarget = false;
-        UiParts.Picture(UiParts.Rect("Icon", disc.Transform, Anchors.Centre, Vector2.Zero, new Vector2(190f, 190f)), Color.White, icon).RaycastTarget = false;
+        UiParts.Picture(RectTransform.Pinned("Icon", disc.Transform, Anchors.Centre, Vector2.Zero, new Vector2(190f, 190f)), Color.White, icon).RaycastTarget = false;
         Line(card, "Soon", line, -610f, 54f);
         return card;
     }

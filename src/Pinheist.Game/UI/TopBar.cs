@@ -22,10 +22,10 @@ public static class TopBar
         });
         UiParts.Picture(bar, new Color(0.08f, 0.16f, 0.3f, 0.55f)).RaycastTarget = false;
 
-        var pill = UiParts.Rect("Coins", bar.Transform, Anchors.Left, new Vector2(40f, 0f), new Vector2(380f, 96f));
+        var pill = RectTransform.Pinned("Coins", bar.Transform, Anchors.Left, new Vector2(40f, 0f), new Vector2(380f, 96f));
         UiParts.Picture(pill, new Color(0f, 0f, 0f, 0.4f), cornerRadius: 48f).RaycastTarget = false;
-        UiParts.Picture(UiParts.Rect("Coin", pill.Transform, Anchors.Left, new Vector2(-18f, 0f), new Vector2(120f, 120f)), Color.White, Pictures.Coin).RaycastTarget = false;
-        var amount = UiParts.Rect("Amount", pill.Transform, Anchors.Left, new Vector2(118f, 0f), new Vector2(250f, 96f));
+        UiParts.Picture(RectTransform.Pinned("Coin", pill.Transform, Anchors.Left, new Vector2(-18f, 0f), new Vector2(120f, 120f)), Color.White, Pictures.Coin).RaycastTarget = false;
+        var amount = RectTransform.Pinned("Amount", pill.Transform, Anchors.Left, new Vector2(118f, 0f), new Vector2(250f, 96f));
         var label = UiParts.Heading(amount, "0", 72f, Color.White);
         label.Alignment = TextAnchor.MiddleLeft;
         label.Wrap = false;
@@ -37,7 +37,7 @@ public static class TopBar
     {
         var button = WidgetParts.Button(canvas, "Coin Shop", string.Empty, ButtonColor.Green, new Vector2(100f, 96f), new Vector2(400f, -(Height - 96f) / 2f), Anchors.TopLeft, onClick: onClick);
         button.GetComponent<RectTransform>()!.Pivot = Anchors.TopLeft;
-        UiParts.Picture(UiParts.Rect("Plus", button.Transform, Anchors.Centre, new Vector2(0f, 4f), new Vector2(56f, 56f)), Color.White, Pictures.IconPlus).RaycastTarget = false;
+        UiParts.Picture(RectTransform.Pinned("Plus", button.Transform, Anchors.Centre, new Vector2(0f, 4f), new Vector2(56f, 56f)), Color.White, Pictures.IconPlus).RaycastTarget = false;
         return button.GameObject;
     }
 }

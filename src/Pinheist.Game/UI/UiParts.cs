@@ -3,17 +3,12 @@ using Pinheist.Engine;
 
 namespace Pinheist.Game.UI;
 
-/// <summary>Builds UI objects in code as a designer would lay them out: a rectangle, a picture, a label, a button.</summary>
+/// <summary>
+/// Builds UI objects in code as a designer would lay them out: a picture, a heading, a button. Rectangles and
+/// plain labels are the engine's own (<see cref="RectTransform.Pinned"/>, <see cref="RectTransform.Filling"/>, <see cref="Label.On"/>).
+/// </summary>
 public static class UiParts
 {
-    /// <summary>A rectangle pinned at <paramref name="anchor"/> of its parent (its pivot there too), offset and sized in reference pixels.</summary>
-    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
-        RectTransform.Pinned(name, parent, anchor, position, size);
-
-    /// <summary>A rectangle that fills its parent, inset by margins (left, bottom, right, top).</summary>
-    public static RectTransform Fill(string name, Transform parent, Vector4 margins = default) =>
-        RectTransform.Filling(name, parent, margins);
-
     public static Image Picture(RectTransform rect, Color color, Sprite? sprite = null, float cornerRadius = 0f) =>
         rect.GameObject.AddComponent<Image>(i =>
         {
@@ -22,13 +17,10 @@ public static class UiParts
             i.CornerRadius = cornerRadius;
         });
 
-    public static Label Text(RectTransform rect, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
-        Label.On(rect, text, size, color, alignment);
-
     /// <summary>Big bold text with a dark outline and a drop shadow, readable over anything.</summary>
     public static Label Heading(RectTransform rect, string text, float size, Color color)
     {
-        var label = Text(rect, text, size, color);
+        var label = Label.On(rect, text, size, color);
         label.OutlineColor = new Color(0.1f, 0.16f, 0.3f, 0.9f);
         label.OutlineWidth = MathF.Max(2f, size * 0.06f);
         label.ShadowColor = new Color(0.05f, 0.08f, 0.18f, 0.45f);
@@ -48,7 +40,7 @@ public static class UiParts
 
         if (caption.Length > 0)
         {
-            Caption(Fill("Caption", rect.Transform, new Vector4(12f, 10f, 12f, 16f)), caption, captionSize);
+            Caption(RectTransform.Filling("Caption", rect.Transform, new Vector4(12f, 10f, 12f, 16f)), caption, captionSize);
         }
 
         return button;
@@ -57,7 +49,7 @@ public static class UiParts
     /// <summary>White text with a soft shadow, as written on a button's face.</summary>
     public static Label Caption(RectTransform rect, string caption, float size)
     {
-        var label = Text(rect, caption, size, Color.White);
+        var label = Label.On(rect, caption, size, Color.White);
         label.ShadowColor = new Color(0f, 0f, 0f, 0.3f);
         label.ShadowOffset = new Vector2(0f, -size * 0.07f);
         return label;

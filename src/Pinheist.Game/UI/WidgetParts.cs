@@ -25,7 +25,7 @@ public static class WidgetParts
         float captionSize = 56f,
         Action? onClick = null)
     {
-        var rect = UiParts.Rect(name, parent, anchor ?? Anchors.Centre, position, size);
+        var rect = RectTransform.Pinned(name, parent, anchor ?? Anchors.Centre, position, size);
         UiParts.Picture(rect, Color.White, Pictures.Button(color));
         var button = rect.GameObject.AddComponent<CustomButton>(b =>
         {
@@ -40,7 +40,7 @@ public static class WidgetParts
 
         if (label.Length > 0)
         {
-            UiParts.Caption(UiParts.Fill("Caption", rect.Transform, CaptionMargins(size, 12f)), label, captionSize);
+            UiParts.Caption(RectTransform.Filling("Caption", rect.Transform, CaptionMargins(size, 12f)), label, captionSize);
         }
 
         return button;
@@ -67,12 +67,12 @@ public static class WidgetParts
         var iconHeight = size.Y * 0.42f;
         var iconWidth = iconHeight * (Pictures.VideoCamera.Size.X / Pictures.VideoCamera.Size.Y);
         var left = size.Y * 0.3f;
-        var camera = UiParts.Rect("Camera", rect.Transform, Anchors.Left, new Vector2(left, size.Y * 0.03f), new Vector2(iconWidth, iconHeight));
+        var camera = RectTransform.Pinned("Camera", rect.Transform, Anchors.Left, new Vector2(left, size.Y * 0.03f), new Vector2(iconWidth, iconHeight));
         UiParts.Picture(camera, Color.White, Pictures.VideoCamera);
 
         if (label.Length > 0)
         {
-            UiParts.Caption(UiParts.Fill("Caption", rect.Transform, CaptionMargins(size, left + iconWidth)), label, captionSize);
+            UiParts.Caption(RectTransform.Filling("Caption", rect.Transform, CaptionMargins(size, left + iconWidth)), label, captionSize);
         }
 
         var spinner = Spinner(camera.Transform, size.Y * 0.46f);
@@ -84,11 +84,11 @@ public static class WidgetParts
     /// <summary>A ring of dots fading round from its brightest, turning: the waiting indicator.</summary>
     public static Spinner Spinner(Transform parent, float diameter)
     {
-        var rect = UiParts.Rect("Fetching", parent, Anchors.BottomRight, new Vector2(diameter * 0.2f, -diameter * 0.2f), new Vector2(diameter, diameter));
+        var rect = RectTransform.Pinned("Fetching", parent, Anchors.BottomRight, new Vector2(diameter * 0.2f, -diameter * 0.2f), new Vector2(diameter, diameter));
         rect.Pivot = Anchors.Centre;
 
         // A dark disc behind keeps the white dots readable on a light or gray face.
-        UiParts.Picture(UiParts.Fill("Back", rect.Transform), new Color(0.06f, 0.1f, 0.2f, 0.55f), Pictures.Circle).RaycastTarget = false;
+        UiParts.Picture(RectTransform.Filling("Back", rect.Transform), new Color(0.06f, 0.1f, 0.2f, 0.55f), Pictures.Circle).RaycastTarget = false;
         var dot = diameter * 0.2f;
         var radius = (diameter * 0.78f - dot) / 2f;
         for (var i = 0; i < SpinnerDots; i++)
@@ -96,7 +96,7 @@ public static class WidgetParts
             // Dimmer round the other way from the turn, so the dots trail their brightest.
             var angle = -MathF.Tau * i / SpinnerDots;
             var at = new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * radius;
-            var image = UiParts.Picture(UiParts.Rect($"Dot {i}", rect.Transform, Anchors.Centre, at, new Vector2(dot, dot)), new Color(1f, 1f, 1f, 1f - (0.8f * i / SpinnerDots)), Pictures.Circle);
+            var image = UiParts.Picture(RectTransform.Pinned($"Dot {i}", rect.Transform, Anchors.Centre, at, new Vector2(dot, dot)), new Color(1f, 1f, 1f, 1f - (0.8f * i / SpinnerDots)), Pictures.Circle);
             image.RaycastTarget = false;
         }
 

@@ -37,7 +37,7 @@ public static class AdsGalleryScene
         }
 
         var canvas = Scenery.Canvas();
-        UiParts.Heading(UiParts.Rect("Title", canvas, Anchors.Top, new Vector2(0f, -120f), new Vector2(1000f, 130f)), "House adverts", 104f, Color.White);
+        UiParts.Heading(RectTransform.Pinned("Title", canvas, Anchors.Top, new Vector2(0f, -120f), new Vector2(1000f, 130f)), "House adverts", 104f, Color.White);
         Scenery.Text(canvas, "About", "Interstitial, rewarded video and banner,\nin turn, with every creative", 46f, 300f, Ink, shadow: false).Wrap = false;
         var next = Scenery.Text(canvas, "Next", string.Empty, 52f, 520f, Ink, shadow: false);
         var banner = Scenery.Text(canvas, "Banner", string.Empty, 44f, 620f, Ink, shadow: false);

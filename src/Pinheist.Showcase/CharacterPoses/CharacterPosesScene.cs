@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pinheist.Engine;
 using Pinheist.Game;
-using Pinheist.Game.Content;
+using Pinheist.Game.Content.Builders;
 using Pinheist.Game.Humanoid;
 using Pinheist.Game.Scenes;
 using Pinheist.Game.UI;
@@ -79,7 +79,7 @@ public static class CharacterPosesScene
             }
         }
 
-        var title = UiParts.Rect("Title", canvas, Anchors.Top, new Vector2(0f, -16f), new Vector2(1000f, 64f));
+        var title = RectTransform.Pinned("Title", canvas, Anchors.Top, new Vector2(0f, -16f), new Vector2(1000f, 64f));
         UiParts.Heading(title, "Character poses", 48f, Color.White);
     }
 
@@ -99,9 +99,9 @@ public static class CharacterPosesScene
 
     private static void Label(Transform canvas, string name, string text, Vector3 world, float size)
     {
-        var rect = UiParts.Rect(name, canvas, Vector2.Zero, Vector2.Zero, new Vector2(420f, size * 1.3f));
+        var rect = RectTransform.Pinned(name, canvas, Vector2.Zero, Vector2.Zero, new Vector2(420f, size * 1.3f));
         rect.Pivot = new Vector2(0f, 0.5f);
-        var label = UiParts.Text(rect, text, size, Color.White, TextAnchor.MiddleLeft);
+        var label = Engine.Label.On(rect, text, size, Color.White, TextAnchor.MiddleLeft);
         label.Wrap = false;
         label.ShadowColor = Ink with { A = 0.5f };
         label.ShadowOffset = new Vector2(1.5f, -2f);

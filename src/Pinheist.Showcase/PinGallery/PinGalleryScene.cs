@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pinheist.Engine;
 using Pinheist.Game;
-using Pinheist.Game.Content;
+using Pinheist.Game.Content.Builders;
 using Pinheist.Game.Scenes;
 
 namespace Pinheist.Showcase.PinGallery;

@@ -16,11 +16,11 @@ internal static class GalleryControls
 
     public static InputField NameField(Transform parent, Vector2 position)
     {
-        var box = UiParts.Rect("Name Field", parent, Anchors.Top, position, new Vector2(560f, 110f));
+        var box = RectTransform.Pinned("Name Field", parent, Anchors.Top, position, new Vector2(560f, 110f));
         UiParts.Picture(box, Field, cornerRadius: 30f);
-        var text = UiParts.Text(UiParts.Fill("Text", box.Transform, new Vector4(34f, 8f, 34f, 8f)), string.Empty, 50f, Ink, TextAnchor.MiddleLeft);
+        var text = Label.On(RectTransform.Filling("Text", box.Transform, new Vector4(34f, 8f, 34f, 8f)), string.Empty, 50f, Ink, TextAnchor.MiddleLeft);
         text.Wrap = false;
-        var placeholder = UiParts.Text(UiParts.Fill("Placeholder", box.Transform, new Vector4(34f, 8f, 34f, 8f)), "Your name", 50f, Hint, TextAnchor.MiddleLeft);
+        var placeholder = Label.On(RectTransform.Filling("Placeholder", box.Transform, new Vector4(34f, 8f, 34f, 8f)), "Your name", 50f, Hint, TextAnchor.MiddleLeft);
         placeholder.Wrap = false;
         return box.GameObject.AddComponent<InputField>(f =>
         {
@@ -33,11 +33,11 @@ internal static class GalleryControls
 
     public static Toggle MusicToggle(Transform parent, Vector2 position)
     {
-        var row = UiParts.Rect("Music", parent, Anchors.Top, position, new Vector2(300f, 110f));
-        UiParts.Text(UiParts.Rect("Caption", row.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(170f, 80f)), "Music", 50f, Ink, TextAnchor.MiddleLeft);
-        var box = UiParts.Rect("Box", row.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
+        var row = RectTransform.Pinned("Music", parent, Anchors.Top, position, new Vector2(300f, 110f));
+        Label.On(RectTransform.Pinned("Caption", row.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(170f, 80f)), "Music", 50f, Ink, TextAnchor.MiddleLeft);
+        var box = RectTransform.Pinned("Box", row.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
         UiParts.Picture(box, Field, cornerRadius: 26f);
-        var check = UiParts.Picture(UiParts.Fill("Check", box.Transform, new Vector4(12f, 12f, 12f, 12f)), Green, Pictures.Check);
+        var check = UiParts.Picture(RectTransform.Filling("Check", box.Transform, new Vector4(12f, 12f, 12f, 12f)), Green, Pictures.Check);
         return row.GameObject.AddComponent<Toggle>(t =>
         {
             t.TargetGraphic = box.GetComponent<Image>();
@@ -48,32 +48,32 @@ internal static class GalleryControls
 
     public static PagedScrollView Pages(Transform parent, Vector2 position, Vector2 size)
     {
-        var view = UiParts.Rect("Pages", parent, Anchors.Centre, position, size);
+        var view = RectTransform.Pinned("Pages", parent, Anchors.Centre, position, size);
 
         // Clear, but it takes the pointer, so a drag anywhere on the view turns the pages.
         UiParts.Picture(view, Color.Clear);
         view.GameObject.AddComponent<RectMask>();
-        var content = UiParts.Fill("Content", view.Transform);
+        var content = RectTransform.Filling("Content", view.Transform);
         for (var i = 0; i < PageColours.Length; i++)
         {
-            var page = UiParts.Fill($"Page {i + 1}", content.Transform);
-            var card = UiParts.Fill("Card", page.Transform, new Vector4(12f, 12f, 12f, 12f));
+            var page = RectTransform.Filling($"Page {i + 1}", content.Transform);
+            var card = RectTransform.Filling("Card", page.Transform, new Vector4(12f, 12f, 12f, 12f));
             UiParts.Picture(card, PageColours[i], cornerRadius: 40f);
             if (i == 0)
             {
                 // The first page shows the menu icons, so a screenshot of the gallery shows them too.
-                UiParts.Heading(UiParts.Rect("Title", card.Transform, Anchors.Top, new Vector2(0f, -14f), new Vector2(400f, 80f)), "Icons", 60f, Color.White);
+                UiParts.Heading(RectTransform.Pinned("Title", card.Transform, Anchors.Top, new Vector2(0f, -14f), new Vector2(400f, 80f)), "Icons", 60f, Color.White);
                 GalleryIcons.Grid(card.Transform, top: 106f);
                 continue;
             }
 
-            UiParts.Heading(UiParts.Rect("Title", card.Transform, Anchors.Top, new Vector2(0f, -40f), new Vector2(400f, 100f)), $"Page {i + 1}", 72f, Color.White);
-            UiParts.Text(UiParts.Rect("Hint", card.Transform, Anchors.Centre, new Vector2(0f, -10f), new Vector2(380f, 120f)), i == 1 ? "Swipe to turn the page" : "Pages snap into place", 36f, Ink);
+            UiParts.Heading(RectTransform.Pinned("Title", card.Transform, Anchors.Top, new Vector2(0f, -40f), new Vector2(400f, 100f)), $"Page {i + 1}", 72f, Color.White);
+            Label.On(RectTransform.Pinned("Hint", card.Transform, Anchors.Centre, new Vector2(0f, -10f), new Vector2(380f, 120f)), i == 1 ? "Swipe to turn the page" : "Pages snap into place", 36f, Ink);
         }
 
         Rewards(content.Transform.Children[2]);
         var pages = view.GameObject.AddComponent<PagedScrollView>(p => p.Content = content);
-        var go = UiParts.Button(UiParts.Rect("Go", content.Transform.Children[1], Anchors.Bottom, new Vector2(0f, 40f), new Vector2(260f, 110f)), "Next", 50f, Color.White, Pictures.Button(ButtonColor.Blue), Pictures.Button(ButtonColor.Blue, pressed: true));
+        var go = UiParts.Button(RectTransform.Pinned("Go", content.Transform.Children[1], Anchors.Bottom, new Vector2(0f, 40f), new Vector2(260f, 110f)), "Next", 50f, Color.White, Pictures.Button(ButtonColor.Blue), Pictures.Button(ButtonColor.Blue, pressed: true));
         go.OnClick.AddListener(() => pages.GoToPage(pages.CurrentPage + 1));
         Dots(parent, position - new Vector2(0f, (size.Y / 2f) + 36f), pages);
         return pages;
@@ -81,7 +81,7 @@ internal static class GalleryControls
 
     private static void Rewards(Transform page)
     {
-        var row = UiParts.Rect("Rewards", page, Anchors.Bottom, new Vector2(0f, 50f), new Vector2(420f, 120f));
+        var row = RectTransform.Pinned("Rewards", page, Anchors.Bottom, new Vector2(0f, 50f), new Vector2(420f, 120f));
         row.GameObject.AddComponent<HorizontalLayoutGroup>(l =>
         {
             l.Spacing = 16f;
@@ -89,15 +89,15 @@ internal static class GalleryControls
         });
         foreach (var amount in new[] { 50, 100, 250 })
         {
-            var cell = UiParts.Rect($"Reward {amount}", row.Transform, Anchors.Centre, Vector2.Zero, new Vector2(124f, 120f));
-            UiParts.Picture(UiParts.Rect("Coin", cell.Transform, Anchors.Top, Vector2.Zero, new Vector2(72f, 72f)), Color.White, Pictures.Coin);
-            UiParts.Text(UiParts.Rect("Amount", cell.Transform, Anchors.Bottom, Vector2.Zero, new Vector2(124f, 48f)), amount.ToString(System.Globalization.CultureInfo.InvariantCulture), 40f, Ink);
+            var cell = RectTransform.Pinned($"Reward {amount}", row.Transform, Anchors.Centre, Vector2.Zero, new Vector2(124f, 120f));
+            UiParts.Picture(RectTransform.Pinned("Coin", cell.Transform, Anchors.Top, Vector2.Zero, new Vector2(72f, 72f)), Color.White, Pictures.Coin);
+            Label.On(RectTransform.Pinned("Amount", cell.Transform, Anchors.Bottom, Vector2.Zero, new Vector2(124f, 48f)), amount.ToString(System.Globalization.CultureInfo.InvariantCulture), 40f, Ink);
         }
     }
 
     private static void Dots(Transform parent, Vector2 position, PagedScrollView pages)
     {
-        var row = UiParts.Rect("Dots", parent, Anchors.Centre, position, new Vector2(200f, 40f));
+        var row = RectTransform.Pinned("Dots", parent, Anchors.Centre, position, new Vector2(200f, 40f));
         row.GameObject.AddComponent<HorizontalLayoutGroup>(l =>
         {
             l.Spacing = 22f;
@@ -106,7 +106,7 @@ internal static class GalleryControls
         var dots = new Image[PageColours.Length];
         for (var i = 0; i < dots.Length; i++)
         {
-            dots[i] = UiParts.Picture(UiParts.Rect($"Dot {i + 1}", row.Transform, Anchors.Centre, Vector2.Zero, new Vector2(32f, 32f)), Color.White, Pictures.Circle);
+            dots[i] = UiParts.Picture(RectTransform.Pinned($"Dot {i + 1}", row.Transform, Anchors.Centre, Vector2.Zero, new Vector2(32f, 32f)), Color.White, Pictures.Circle);
         }
 
         void Show(int current)

@@ -22,18 +22,18 @@ internal static class GalleryIcons
     {
         var icons = Pictures.MenuIcons;
         var rows = (icons.Count + Columns - 1) / Columns;
-        var grid = UiParts.Rect("Icons", parent, Anchors.Top, new Vector2(0f, -top), new Vector2(Columns * Across, rows * Down));
+        var grid = RectTransform.Pinned("Icons", parent, Anchors.Top, new Vector2(0f, -top), new Vector2(Columns * Across, rows * Down));
         for (var i = 0; i < icons.Count; i++)
         {
             var (row, column) = (i / Columns, i % Columns);
             var colour = DiscColours[(row + column) % DiscColours.Length];
-            var cell = UiParts.Rect(icons[i].Name, grid.Transform, Anchors.TopLeft, new Vector2((column * Across) + ((Across - Disc) / 2f), -row * Down), new Vector2(Disc, Disc + Lip));
+            var cell = RectTransform.Pinned(icons[i].Name, grid.Transform, Anchors.TopLeft, new Vector2((column * Across) + ((Across - Disc) / 2f), -row * Down), new Vector2(Disc, Disc + Lip));
 
             // A darker disc peeking out below gives the button its depth, as the big buttons' lip does.
-            UiParts.Picture(UiParts.Rect("Lip", cell.Transform, Anchors.Bottom, Vector2.Zero, new Vector2(Disc, Disc)), colour * 0.7f, Pictures.Circle);
-            var face = UiParts.Rect("Face", cell.Transform, Anchors.Top, Vector2.Zero, new Vector2(Disc, Disc));
+            UiParts.Picture(RectTransform.Pinned("Lip", cell.Transform, Anchors.Bottom, Vector2.Zero, new Vector2(Disc, Disc)), colour * 0.7f, Pictures.Circle);
+            var face = RectTransform.Pinned("Face", cell.Transform, Anchors.Top, Vector2.Zero, new Vector2(Disc, Disc));
             UiParts.Picture(face, colour, Pictures.Circle);
-            UiParts.Picture(UiParts.Rect("Glyph", face.Transform, Anchors.Centre, Vector2.Zero, new Vector2(Glyph, Glyph)), Color.White, icons[i]);
+            UiParts.Picture(RectTransform.Pinned("Glyph", face.Transform, Anchors.Centre, Vector2.Zero, new Vector2(Glyph, Glyph)), Color.White, icons[i]);
         }
     }
 }

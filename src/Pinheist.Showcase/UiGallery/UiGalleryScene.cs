@@ -35,10 +35,10 @@ public static class UiGalleryScene
         new GameObject("Frame Time").AddComponent<GalleryFrameTime>();
 
         TopBar(canvas, motion);
-        UiParts.Heading(UiParts.Rect("Title", canvas, Anchors.Top, new Vector2(0f, -140f), new Vector2(1000f, 120f)), "UI gallery", 96f, Color.White);
+        UiParts.Heading(RectTransform.Pinned("Title", canvas, Anchors.Top, new Vector2(0f, -140f), new Vector2(1000f, 120f)), "UI gallery", 96f, Color.White);
 
-        var page = UiParts.Rect("Page", canvas, Anchors.Top, new Vector2(0f, -280f), new Vector2(1000f, 900f));
-        UiParts.Picture(UiParts.Fill("Panel", page.Transform, -Pictures.PanelPadding), Color.White, Pictures.Panel);
+        var page = RectTransform.Pinned("Page", canvas, Anchors.Top, new Vector2(0f, -280f), new Vector2(1000f, 900f));
+        UiParts.Picture(RectTransform.Filling("Panel", page.Transform, -Pictures.PanelPadding), Color.White, Pictures.Panel);
         Buttons(page.Transform);
         Fills(page.Transform, motion);
         Section(page.Transform, "Editing", -590f);
@@ -63,7 +63,7 @@ public static class UiGalleryScene
         UiParts.Picture(bar, new Color(0.11f, 0.21f, 0.34f, 0.55f));
 
         // The pill grows with the number: a row laid out by its children's widths.
-        var coins = UiParts.Rect("Coins", bar.Transform, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(300f, 76f));
+        var coins = RectTransform.Pinned("Coins", bar.Transform, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(300f, 76f));
         UiParts.Picture(coins, new Color(0f, 0f, 0f, 0.35f), cornerRadius: 38f);
         coins.GameObject.AddComponent<HorizontalLayoutGroup>(l =>
         {
@@ -71,14 +71,14 @@ public static class UiGalleryScene
             l.Padding = new RectOffset(-6f, 28f, 0f, 0f);
             l.ChildAlignment = TextAnchor.MiddleLeft;
         });
-        UiParts.Picture(UiParts.Rect("Coin", coins.Transform, Anchors.Centre, Vector2.Zero, new Vector2(88f, 88f)), Color.White, Pictures.Coin);
-        var amount = UiParts.Rect("Amount", coins.Transform, Anchors.Centre, Vector2.Zero, new Vector2(160f, 70f));
-        motion.Coins = UiParts.Text(amount, "1,250", 48f, Color.White, TextAnchor.MiddleLeft);
+        UiParts.Picture(RectTransform.Pinned("Coin", coins.Transform, Anchors.Centre, Vector2.Zero, new Vector2(88f, 88f)), Color.White, Pictures.Coin);
+        var amount = RectTransform.Pinned("Amount", coins.Transform, Anchors.Centre, Vector2.Zero, new Vector2(160f, 70f));
+        motion.Coins = Label.On(amount, "1,250", 48f, Color.White, TextAnchor.MiddleLeft);
         motion.Coins.Wrap = false;
         amount.GameObject.AddComponent<LayoutElement>(e => e.FitTextWidth = true);
         motion.CoinPill = coins;
 
-        UiParts.Button(UiParts.Rect("Pause", bar.Transform, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(96f, 96f)), "II", 40f, Blue);
+        UiParts.Button(RectTransform.Pinned("Pause", bar.Transform, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(96f, 96f)), "II", 40f, Blue);
     }
 
     private static void Buttons(Transform page)
@@ -96,67 +96,67 @@ public static class UiGalleryScene
     private static void Fills(Transform page, GalleryMotion motion)
     {
         Section(page, "Fills", -290f);
-        var track = UiParts.Rect("Bar", page, Anchors.Top, new Vector2(-110f, -370f), new Vector2(640f, 64f));
+        var track = RectTransform.Pinned("Bar", page, Anchors.Top, new Vector2(-110f, -370f), new Vector2(640f, 64f));
         UiParts.Picture(track, Color.White, Pictures.BarBack);
-        motion.Bar = UiParts.Picture(UiParts.Fill("Fill", track.Transform), Green, Pictures.BarFill);
-        motion.BarText = UiParts.Text(UiParts.Rect("Bar Text", page, Anchors.Top, new Vector2(-110f, -450f), new Vector2(640f, 60f)), "Loading... 0%", 40f, Ink);
+        motion.Bar = UiParts.Picture(RectTransform.Filling("Fill", track.Transform), Green, Pictures.BarFill);
+        motion.BarText = Label.On(RectTransform.Pinned("Bar Text", page, Anchors.Top, new Vector2(-110f, -450f), new Vector2(640f, 60f)), "Loading... 0%", 40f, Ink);
 
-        var column = UiParts.Rect("Column", page, Anchors.Top, new Vector2(300f, -330f), new Vector2(56f, 200f));
+        var column = RectTransform.Pinned("Column", page, Anchors.Top, new Vector2(300f, -330f), new Vector2(56f, 200f));
         UiParts.Picture(column, Track, cornerRadius: 18f);
-        motion.Column = UiParts.Picture(UiParts.Fill("Fill", column.Transform, new Vector4(6f, 6f, 6f, 6f)), Orange, cornerRadius: 14f);
+        motion.Column = UiParts.Picture(RectTransform.Filling("Fill", column.Transform, new Vector4(6f, 6f, 6f, 6f)), Orange, cornerRadius: 14f);
         motion.Column.FillMethod = FillMethod.Vertical;
 
-        var dial = UiParts.Rect("Dial", page, Anchors.Top, new Vector2(410f, -340f), new Vector2(130f, 130f));
+        var dial = RectTransform.Pinned("Dial", page, Anchors.Top, new Vector2(410f, -340f), new Vector2(130f, 130f));
         UiParts.Picture(dial, Track, cornerRadius: 65f);
-        motion.Dial = UiParts.Picture(UiParts.Fill("Fill", dial.Transform, new Vector4(12f, 12f, 12f, 12f)), Blue, cornerRadius: 53f);
+        motion.Dial = UiParts.Picture(RectTransform.Filling("Fill", dial.Transform, new Vector4(12f, 12f, 12f, 12f)), Blue, cornerRadius: 53f);
         motion.Dial.FillMethod = FillMethod.Radial360;
         motion.Dial.FillOrigin = 2;
-        motion.DialText = UiParts.Text(UiParts.Rect("Dial Text", page, Anchors.Top, new Vector2(410f, -480f), new Vector2(160f, 56f)), "0%", 40f, Ink);
+        motion.DialText = Label.On(RectTransform.Pinned("Dial Text", page, Anchors.Top, new Vector2(410f, -480f), new Vector2(160f, 56f)), "0%", 40f, Ink);
     }
 
     private static void VideoOffer(Transform page)
     {
         var offer = UiParts.Button(
-            UiParts.Rect("Free Coins", page, Anchors.Top, new Vector2(0f, -760f), new Vector2(520f, 120f)),
+            RectTransform.Pinned("Free Coins", page, Anchors.Top, new Vector2(0f, -760f), new Vector2(520f, 120f)),
             string.Empty,
             0f,
             Color.White,
             Pictures.Button(ButtonColor.Blue),
             Pictures.Button(ButtonColor.Blue, pressed: true));
-        var row = UiParts.Fill("Row", offer.Transform, new Vector4(0f, 8f, 0f, 14f));
+        var row = RectTransform.Filling("Row", offer.Transform, new Vector4(0f, 8f, 0f, 14f));
         row.GameObject.AddComponent<HorizontalLayoutGroup>(l =>
         {
             l.Spacing = 18f;
             l.ChildAlignment = TextAnchor.MiddleCenter;
         });
-        UiParts.Picture(UiParts.Rect("Camera", row.Transform, Anchors.Centre, Vector2.Zero, new Vector2(80f, 60f)), Color.White, Pictures.VideoCamera);
-        var caption = UiParts.Rect("Caption", row.Transform, Anchors.Centre, Vector2.Zero, new Vector2(200f, 70f));
-        var text = UiParts.Text(caption, "Watch for", 48f, Color.White);
+        UiParts.Picture(RectTransform.Pinned("Camera", row.Transform, Anchors.Centre, Vector2.Zero, new Vector2(80f, 60f)), Color.White, Pictures.VideoCamera);
+        var caption = RectTransform.Pinned("Caption", row.Transform, Anchors.Centre, Vector2.Zero, new Vector2(200f, 70f));
+        var text = Label.On(caption, "Watch for", 48f, Color.White);
         text.Wrap = false;
         caption.GameObject.AddComponent<LayoutElement>(e => e.FitTextWidth = true);
-        UiParts.Picture(UiParts.Rect("Coin", row.Transform, Anchors.Centre, Vector2.Zero, new Vector2(64f, 64f)), Color.White, Pictures.Coin);
-        var amount = UiParts.Rect("Amount", row.Transform, Anchors.Centre, Vector2.Zero, new Vector2(100f, 70f));
-        UiParts.Text(amount, "×5", 48f, Color.White).Wrap = false;
+        UiParts.Picture(RectTransform.Pinned("Coin", row.Transform, Anchors.Centre, Vector2.Zero, new Vector2(64f, 64f)), Color.White, Pictures.Coin);
+        var amount = RectTransform.Pinned("Amount", row.Transform, Anchors.Centre, Vector2.Zero, new Vector2(100f, 70f));
+        Label.On(amount, "×5", 48f, Color.White).Wrap = false;
         amount.GameObject.AddComponent<LayoutElement>(e => e.FitTextWidth = true);
     }
 
     private static void ModelPanel(Transform canvas, GalleryMotion motion)
     {
-        var frame = UiParts.Rect("Model Panel", canvas, Anchors.Centre, new Vector2(-255f, -470f), new Vector2(420f, 440f));
+        var frame = RectTransform.Pinned("Model Panel", canvas, Anchors.Centre, new Vector2(-255f, -470f), new Vector2(420f, 440f));
         UiParts.Picture(frame, new Color(0.74f, 0.88f, 1f, 0.92f), cornerRadius: 40f);
-        var holder = UiParts.Rect("Holder", frame.Transform, Anchors.Centre, new Vector2(0f, 20f), new Vector2(10f, 10f));
+        var holder = RectTransform.Pinned("Holder", frame.Transform, Anchors.Centre, new Vector2(0f, 20f), new Vector2(10f, 10f));
         motion.Model = GalleryModel.Build(holder.Transform, scale: 170f).Transform;
-        UiParts.Text(UiParts.Rect("Caption", frame.Transform, Anchors.Bottom, new Vector2(0f, 10f), new Vector2(400f, 50f)), "A model in the UI", 34f, Ink);
+        Label.On(RectTransform.Pinned("Caption", frame.Transform, Anchors.Bottom, new Vector2(0f, 10f), new Vector2(400f, 50f)), "A model in the UI", 34f, Ink);
     }
 
     private static void Toast(Transform canvas, GalleryMotion motion)
     {
-        var toast = UiParts.Rect("Toast", canvas, Anchors.Bottom, new Vector2(0f, 70f), new Vector2(560f, 104f));
+        var toast = RectTransform.Pinned("Toast", canvas, Anchors.Bottom, new Vector2(0f, 70f), new Vector2(560f, 104f));
         motion.Toast = toast.GameObject.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
         UiParts.Picture(toast, new Color(0.1f, 0.15f, 0.25f, 0.85f), cornerRadius: 52f);
-        UiParts.Text(UiParts.Fill("Text", toast.Transform), "Progress saved", 46f, Color.White);
+        Label.On(RectTransform.Filling("Text", toast.Transform), "Progress saved", 46f, Color.White);
     }
 
     private static void Section(Transform page, string title, float y) =>
-        UiParts.Text(UiParts.Rect($"{title} Heading", page, Anchors.TopLeft, new Vector2(50f, y + 30f), new Vector2(900f, 60f)), title, 44f, Ink, TextAnchor.MiddleLeft);
+        Label.On(RectTransform.Pinned($"{title} Heading", page, Anchors.TopLeft, new Vector2(50f, y + 30f), new Vector2(900f, 60f)), title, 44f, Ink, TextAnchor.MiddleLeft);
 }

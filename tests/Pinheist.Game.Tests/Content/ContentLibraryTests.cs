@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pinheist.Engine;
 using Pinheist.Game.Content;
+using Pinheist.Game.Content.Files;
 
 namespace Pinheist.Game.Tests.Content;
 

@@ -1,5 +1,7 @@
 using Pinheist.Engine;
 using Pinheist.Game.Content;
+using Pinheist.Game.Content.Builders;
+using Pinheist.Game.Content.Files;
 
 namespace Pinheist.Game.Tests.Content;
 

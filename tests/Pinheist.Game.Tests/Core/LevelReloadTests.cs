@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pinheist.Engine;
-using Pinheist.Game.Content;
+using Pinheist.Game.Content.Builders;
+using Pinheist.Game.Content.Files;
 using Pinheist.Game.Scenes;
 
 namespace Pinheist.Game.Tests;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pinheist.Engine;
-using Pinheist.Game.Content;
+using Pinheist.Game.Content.Builders;
+using Pinheist.Game.Content.Builders.Parts;
 
 namespace Pinheist.Game.Tests;
 

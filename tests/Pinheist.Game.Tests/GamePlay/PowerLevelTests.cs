@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pinheist.Engine;
-using Pinheist.Game.Content;
+using Pinheist.Game.Content.Builders;
 
 namespace Pinheist.Game.Tests.GamePlay;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pinheist.Engine;
-using Pinheist.Game.Content;
+using Pinheist.Game.Content.Builders;
 using Pinheist.Game.TargetModels;
 
 namespace Pinheist.Game.Tests.GamePlay;

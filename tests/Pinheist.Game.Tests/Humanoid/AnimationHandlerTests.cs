@@ -1,5 +1,5 @@
 using Pinheist.Engine;
-using Pinheist.Game.Content;
+using Pinheist.Game.Content.Builders;
 using Pinheist.Game.Humanoid;
 
 namespace Pinheist.Game.Tests.Humanoid;

@@ -1,4 +1,4 @@
-using Pinheist.Game.Content;
+using Pinheist.Game.Content.Files;
 using Pinheist.Game.Play;
 
 namespace Pinheist.Game.Tests;

@@ -1,5 +1,6 @@
 using Pinheist.Engine;
 using Pinheist.Game.Content;
+using Pinheist.Game.Content.Files;
 using Pinheist.Game.Play;
 
 namespace Pinheist.Game.Tests;

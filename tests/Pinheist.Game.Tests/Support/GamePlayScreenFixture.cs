@@ -1,5 +1,6 @@
 using Pinheist.Engine;
-using Pinheist.Game.Content;
+using Pinheist.Game.Content.Builders;
+using Pinheist.Game.Content.Files;
 using Pinheist.Game.Scenes;
 using Pinheist.Game.UI;
 using Pinheist.Platform.Ads;

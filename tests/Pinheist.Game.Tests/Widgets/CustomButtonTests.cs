@@ -128,7 +128,7 @@ public sealed class CustomButtonTests : IDisposable
     public void Before_its_first_frame_it_takes_its_normal_look_from_its_own_image()
     {
         var sprite = Pictures.Button(ButtonColor.White);
-        var button = UiParts.Rect("Bare Button", _stage.Canvas, Anchors.Centre, Vector2.Zero, Size).GameObject;
+        var button = RectTransform.Pinned("Bare Button", _stage.Canvas, Anchors.Centre, Vector2.Zero, Size).GameObject;
         button.AddComponent<Image>(i => i.Sprite = sprite);
         var custom = button.AddComponent<CustomButton>(b => b.imgPressed = Pictures.Button(ButtonColor.Blue, pressed: true));
         _stage.Step();
@@ -142,7 +142,7 @@ public sealed class CustomButtonTests : IDisposable
     [Fact]
     public void Without_an_image_the_lookup_is_logged_and_the_button_still_works()
     {
-        var custom = UiParts.Rect("Pictureless", _stage.Canvas, Anchors.Centre, Vector2.Zero, Size).GameObject.AddComponent<CustomButton>();
+        var custom = RectTransform.Pinned("Pictureless", _stage.Canvas, Anchors.Centre, Vector2.Zero, Size).GameObject.AddComponent<CustomButton>();
         custom.Transform.LocalScale = new Vector3(3f, 3f, 3f);
         _stage.Step();
 

@@ -15,8 +15,8 @@ public sealed class TextCounterTests : IDisposable
 
     public TextCounterTests()
     {
-        var rect = UiParts.Rect("Coins", _stage.Canvas, Anchors.Centre, Vector2.Zero, new Vector2(300f, 80f));
-        _label = UiParts.Text(rect, "?", 48f, Color.White);
+        var rect = RectTransform.Pinned("Coins", _stage.Canvas, Anchors.Centre, Vector2.Zero, new Vector2(300f, 80f));
+        _label = Label.On(rect, "?", 48f, Color.White);
         _counter = rect.GameObject.AddComponent<TextCounter>();
         _stage.Step();
     }
@@ -120,12 +120,12 @@ public sealed class TextCounterTests : IDisposable
     [Fact]
     public void Initialize_lays_out_a_row_sized_by_the_text_at_once_and_a_count_leaves_it_to_the_frame_end()
     {
-        var row = UiParts.Rect("Pill", _stage.Canvas, Anchors.Centre, new Vector2(0f, 300f), new Vector2(600f, 80f));
+        var row = RectTransform.Pinned("Pill", _stage.Canvas, Anchors.Centre, new Vector2(0f, 300f), new Vector2(600f, 80f));
         row.GameObject.AddComponent<HorizontalLayoutGroup>(l => l.ChildAlignment = TextAnchor.MiddleLeft);
-        var amount = UiParts.Rect("Amount", row.Transform, Anchors.Centre, Vector2.Zero, new Vector2(50f, 80f));
-        UiParts.Text(amount, "0", 48f, Color.White).Wrap = false;
+        var amount = RectTransform.Pinned("Amount", row.Transform, Anchors.Centre, Vector2.Zero, new Vector2(50f, 80f));
+        Label.On(amount, "0", 48f, Color.White).Wrap = false;
         amount.GameObject.AddComponent<LayoutElement>(e => e.FitTextWidth = true);
-        var coin = UiParts.Rect("Coin", row.Transform, Anchors.Centre, Vector2.Zero, new Vector2(80f, 80f));
+        var coin = RectTransform.Pinned("Coin", row.Transform, Anchors.Centre, Vector2.Zero, new Vector2(80f, 80f));
         var counter = amount.GameObject.AddComponent<TextCounter>();
         _stage.Step();
         var coinAtStart = coin.CanvasRect.X;

@@ -64,7 +64,7 @@ internal readonly struct PictureKit(Transform root, float size)
             return null;
         }
 
-        var label = AdParts.Text(AdParts.Centred(name, parent ?? Root, new Vector2(x, y) * Unit, new Vector2(w, h) * Unit), text, fontSize * Unit, color);
+        var label = Label.On(AdParts.Centred(name, parent ?? Root, new Vector2(x, y) * Unit, new Vector2(w, h) * Unit), text, fontSize * Unit, color);
         label.Wrap = false;
         return label;
     }

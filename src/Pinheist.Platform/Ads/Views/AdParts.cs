@@ -9,17 +9,9 @@ internal static class AdParts
     /// <summary>The dark ink of outlines and small print on the bright creatives.</summary>
     public static readonly Color Ink = Color.FromHex("#1D1B3A");
 
-    /// <summary>A rectangle pinned at <paramref name="anchor"/> of its parent, its pivot there too.</summary>
-    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
-        RectTransform.Pinned(name, parent, anchor, position, size);
-
     /// <summary>A rectangle centred <paramref name="position"/> away from its parent's centre, turning and scaling about its middle.</summary>
     public static RectTransform Centred(string name, Transform parent, Vector2 position, Vector2 size) =>
-        Rect(name, parent, Anchors.Centre, position, size);
-
-    /// <summary>A rectangle that fills its parent, inset by margins (left, bottom, right, top).</summary>
-    public static RectTransform Fill(string name, Transform parent, Vector4 margins = default) =>
-        RectTransform.Filling(name, parent, margins);
+        RectTransform.Pinned(name, parent, Anchors.Centre, position, size);
 
     /// <summary>A plain rounded colour, or a sprite; decoration, which the pointer passes through.</summary>
     public static Image Paint(RectTransform rect, Color color, float cornerRadius = 0f, Sprite? sprite = null) =>
@@ -31,13 +23,10 @@ internal static class AdParts
             i.RaycastTarget = false;
         });
 
-    public static Label Text(RectTransform rect, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
-        Label.On(rect, text, size, color, alignment);
-
     /// <summary>Big white text ringed in a dark shade of <paramref name="ink"/> and dropped on a soft shadow, readable over any picture.</summary>
     public static Label Heading(RectTransform rect, string text, float size, Color ink)
     {
-        var label = Text(rect, text, size, Color.White);
+        var label = Label.On(rect, text, size, Color.White);
         label.OutlineColor = ink.Shade(0.55f);
         label.OutlineWidth = MathF.Max(2f, size * 0.07f);
         label.ShadowColor = ink.Shade(0.75f).WithAlpha(0.55f);
@@ -48,7 +37,7 @@ internal static class AdParts
     /// <summary>Copy on a bright ground: white with a soft shadow.</summary>
     public static Label Copy(RectTransform rect, string text, float size, Color ink, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var label = Text(rect, text, size, Color.White, alignment);
+        var label = Label.On(rect, text, size, Color.White, alignment);
         label.ShadowColor = ink.Shade(0.6f).WithAlpha(0.5f);
         label.ShadowOffset = new Vector2(0f, -MathF.Max(2f, size * 0.07f));
         return label;

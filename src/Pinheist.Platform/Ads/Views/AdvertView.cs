@@ -26,7 +26,7 @@ internal static class AdvertView
         var canvas = root.Transform;
         var ink = creative.Top;
 
-        var backdrop = AdParts.Paint(AdParts.Fill("Backdrop", canvas), Color.White, sprite: AdArt.Gradient(creative.Top, creative.Bottom));
+        var backdrop = AdParts.Paint(RectTransform.Filling("Backdrop", canvas), Color.White, sprite: AdArt.Gradient(creative.Top, creative.Bottom));
         backdrop.RaycastTarget = true;
 
         var content = AdParts.Centred("Content", canvas, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
@@ -54,7 +54,7 @@ internal static class AdvertView
             g.BlocksRaycasts = false;
         });
         AdParts.Paint(toast, AdParts.Ink.WithAlpha(0.85f), 55f);
-        AdParts.Text(AdParts.Fill("Text", toast.Transform), "Thanks!", 54f, Color.White);
+        Label.On(RectTransform.Filling("Text", toast.Transform), "Thanks!", 54f, Color.White);
 
         var presenter = root.AddComponent<AdvertPresenter>(p =>
         {
@@ -117,7 +117,7 @@ internal static class AdvertView
         var badgeSize = new Vector2(96f, 62f);
         AdMarks.Badge(canvas, Anchors.TopLeft, new Vector2(Margin, -Margin - ((CloseSize - badgeSize.Y) / 2f)), badgeSize);
         var network = AdParts.Copy(
-            AdParts.Rect("Network", canvas, Anchors.TopLeft, new Vector2(Margin + badgeSize.X + 18f, -Margin - ((CloseSize - badgeSize.Y) / 2f)), new Vector2(300f, badgeSize.Y)),
+            RectTransform.Pinned("Network", canvas, Anchors.TopLeft, new Vector2(Margin + badgeSize.X + 18f, -Margin - ((CloseSize - badgeSize.Y) / 2f)), new Vector2(300f, badgeSize.Y)),
             advert.Network,
             36f,
             ink,
@@ -131,22 +131,22 @@ internal static class AdvertView
 
     private static CloseButtonParts CloseButton(Transform canvas, Color ink)
     {
-        var holder = AdParts.Rect("Close", canvas, Anchors.TopRight, new Vector2(-Margin, -Margin), new Vector2(CloseSize, CloseSize));
+        var holder = RectTransform.Pinned("Close", canvas, Anchors.TopRight, new Vector2(-Margin, -Margin), new Vector2(CloseSize, CloseSize));
         var h = holder.Transform;
-        var face = AdParts.Fill("Face", h);
+        var face = RectTransform.Filling("Face", h);
         // Radii past half the side keep each part round at whatever size the button takes.
         var faceImage = AdParts.Paint(face, Color.Black.WithAlpha(0.3f), Round);
         faceImage.RaycastTarget = true;
         var button = face.GameObject.AddComponent<Button>();
 
-        var ring = AdParts.Paint(AdParts.Fill("Ring", face.Transform), Color.White, Round);
+        var ring = AdParts.Paint(RectTransform.Filling("Ring", face.Transform), Color.White, Round);
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = 2;
-        var inner = AdParts.Paint(AdParts.Fill("Inner", face.Transform, new Vector4(9f)), ink.Shade(0.35f).WithAlpha(0.9f), Round);
-        var count = AdParts.Text(AdParts.Fill("Count", face.Transform), string.Empty, 60f, Color.White);
+        var inner = AdParts.Paint(RectTransform.Filling("Inner", face.Transform, new Vector4(9f)), ink.Shade(0.35f).WithAlpha(0.9f), Round);
+        var count = Label.On(RectTransform.Filling("Count", face.Transform), string.Empty, 60f, Color.White);
         count.Wrap = false;
 
-        var cross = AdParts.Fill("Cross", face.Transform);
+        var cross = RectTransform.Filling("Cross", face.Transform);
         var kit = new PictureKit(cross.Transform, CloseSize);
         kit.Box("Stroke", 0f, 0f, 50f, 10f, Color.White, 5f).Transform.LocalRotation = AdParts.Turn(45f);
         kit.Box("Stroke", 0f, 0f, 50f, 10f, Color.White, 5f).Transform.LocalRotation = AdParts.Turn(-45f);
@@ -158,11 +158,11 @@ internal static class AdvertView
     {
         var pill = AdParts.Centred("Rating", content, FromTop(1700f), new Vector2(440f, 96f));
         AdParts.Paint(pill, ink.Shade(0.6f).WithAlpha(0.4f), 48f);
-        var stars = AdParts.Text(AdParts.Rect("Stars", pill.Transform, Anchors.Left, new Vector2(34f, 0f), new Vector2(300f, 80f)), "★★★★★", 58f, AdMarks.BadgeColor, TextAnchor.MiddleLeft);
+        var stars = Label.On(RectTransform.Pinned("Stars", pill.Transform, Anchors.Left, new Vector2(34f, 0f), new Vector2(300f, 80f)), "★★★★★", 58f, AdMarks.BadgeColor, TextAnchor.MiddleLeft);
         stars.Wrap = false;
         stars.ShadowColor = Color.Black.WithAlpha(0.25f);
         stars.ShadowOffset = new Vector2(0f, -3f);
-        var score = AdParts.Text(AdParts.Rect("Score", pill.Transform, Anchors.Right, new Vector2(-34f, 0f), new Vector2(120f, 80f)), "4.9", 50f, Color.White, TextAnchor.MiddleRight);
+        var score = Label.On(RectTransform.Pinned("Score", pill.Transform, Anchors.Right, new Vector2(-34f, 0f), new Vector2(120f, 80f)), "4.9", 50f, Color.White, TextAnchor.MiddleRight);
         score.Wrap = false;
     }
 
@@ -175,11 +175,11 @@ internal static class AdvertView
 
         var track = AdParts.Centred("Progress", content, FromTop(1815f), new Vector2(860f, 40f));
         AdParts.Paint(track, ink.Shade(0.5f).WithAlpha(0.45f), 20f);
-        var fill = AdParts.Paint(AdParts.Fill("Fill", track.Transform, new Vector4(6f)), Color.White, 14f);
+        var fill = AdParts.Paint(RectTransform.Filling("Fill", track.Transform, new Vector4(6f)), Color.White, 14f);
         fill.FillMethod = FillMethod.Horizontal;
 
         // The prize waits at the bar's end.
-        var prize = AdParts.Rect("Prize", track.Transform, Anchors.Right, new Vector2(40f, 0f), new Vector2(300f, 300f));
+        var prize = RectTransform.Pinned("Prize", track.Transform, Anchors.Right, new Vector2(40f, 0f), new Vector2(300f, 300f));
         prize.Pivot = Anchors.Centre;
         new PictureKit(prize.Transform, 300f).Coin("Coin", 0f, 0f, 30f);
         return new VideoParts(status, hint, fill, prize.Transform);

@@ -43,21 +43,21 @@ internal static class BannerStripView
             r.SizeDelta = new Vector2(0f, 5f);
         }), Color.White.WithAlpha(0.75f));
 
-        var icon = AdParts.Rect("Icon", s, Anchors.Left, new Vector2(Pad, 0f), new Vector2(IconSize, IconSize));
+        var icon = RectTransform.Pinned("Icon", s, Anchors.Left, new Vector2(Pad, 0f), new Vector2(IconSize, IconSize));
         AdParts.Paint(icon, Color.White, 28f);
-        var tile = AdParts.Fill("Tile", icon.Transform, new Vector4(5f));
+        var tile = RectTransform.Filling("Tile", icon.Transform, new Vector4(5f));
         AdParts.Paint(tile, creative.Bottom.Tint(0.45f), 23f);
         AdPictures.Build(creative.Art, tile.Transform, IconSize - 18f);
 
         var right = ButtonSize.X + (Pad * 2f);
-        var words = AdParts.Fill("Words", s, new Vector4(Pad + IconSize + 20f, 14f, right, 16f));
+        var words = RectTransform.Filling("Words", s, new Vector4(Pad + IconSize + 20f, 14f, right, 16f));
         var ink = creative.Top;
-        var headline = AdParts.Heading(AdParts.Rect("Headline", words.Transform, Anchors.TopLeft, Vector2.Zero, new Vector2(0f, 56f)), creative.Headline, 46f, ink);
+        var headline = AdParts.Heading(RectTransform.Pinned("Headline", words.Transform, Anchors.TopLeft, Vector2.Zero, new Vector2(0f, 56f)), creative.Headline, 46f, ink);
         Widen(headline);
         headline.Alignment = TextAnchor.MiddleLeft;
         headline.Wrap = false;
         headline.OutlineWidth = 3f;
-        var line = AdParts.Copy(AdParts.Rect("Line", words.Transform, Anchors.BottomLeft, Vector2.Zero, new Vector2(0f, 62f)), creative.Line, 27f, ink, TextAnchor.UpperLeft);
+        var line = AdParts.Copy(RectTransform.Pinned("Line", words.Transform, Anchors.BottomLeft, Vector2.Zero, new Vector2(0f, 62f)), creative.Line, 27f, ink, TextAnchor.UpperLeft);
         Widen(line);
         line.LineSpacing = 1.12f;
 
