@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
-using System.CommandLine.Parsing;
 using Pinheist.Desktop.Host;
 using Pinheist.Desktop.Rendering;
 
@@ -40,7 +39,7 @@ internal static class CommandLine
         root.Add(LevelsCommand.Create(LevelCheckCommand.Create(), LevelSheetCommand.Create()));
         root.Add(BenchCommand.Create());
         root.Check(game.CheckTogether);
-        root.SetAction(parsed => parsed.GetValue(checkPng) is { } png ? Screenshot.Check(png) : Launch(game.Launch(parsed, arguments)));
+        root.SetAction(parsed => parsed.GetValue(checkPng) is { } png ? Screenshot.Check(png) : Launch(game.Read(parsed, arguments)));
         return root;
     }
 

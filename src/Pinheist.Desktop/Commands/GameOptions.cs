@@ -29,7 +29,8 @@ internal sealed record GameOptions(FrameOptions Frames, SessionOptions Session, 
         }
     }
 
-    public LaunchOptions Launch(ParseResult parsed, IReadOnlyList<string> arguments)
+    /// <summary>The launch the options given ask for.</summary>
+    public LaunchOptions Read(ParseResult parsed, IReadOnlyList<string> arguments)
     {
         var mode = Frames.Mode(parsed);
         var seed = parsed.GetValue(Session.Seed);
