@@ -4,5 +4,5 @@ namespace Pinheist.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => UnknownOptions.Invoke(CommandLine.Create(args).Parse(args));
+    public static int Main(string[] args) => CommandLine.Run(args);
 }

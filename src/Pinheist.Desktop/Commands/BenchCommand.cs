@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Diagnostics;
 using System.Globalization;
 using Pinheist.Desktop.Bench;
@@ -33,64 +34,39 @@ internal static class BenchCommand
             HelpName = "N",
             DefaultValueFactory = _ => DefaultRuns,
         };
-        runs.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int>() < 1)
-            {
-                result.AddError("--runs must be at least 1");
-            }
-        });
+        runs.Check(TooFew);
         var warmUp = new Option<float>("--warm-up")
         {
             Description = "First play every level untimed, round after round, for this many seconds, until the JIT has optimised the game's code (at least one round)",
             HelpName = "SECONDS",
             DefaultValueFactory = _ => DefaultWarmUpSeconds,
         };
-        warmUp.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<float>() is not (>= 0f and < float.PositiveInfinity))
-            {
-                result.AddError("--warm-up takes zero or more seconds");
-            }
-        });
+        warmUp.Check(NotASpan);
         var window = new Option<bool>("--window")
         {
             Description = "Also time, in a window, the launch to the splash's first frame and the frames of the heaviest level (needs a display)",
         };
 
-        // The window measures run in a fresh process of the game, which the bench starts with these.
-        var launchProbe = new Option<bool>(WindowBench.LaunchProbe) { Hidden = true };
-        var framesProbe = new Option<string?>(WindowBench.FramesProbe) { Hidden = true };
-        var dataProbe = new Option<string?>(WindowBench.DataProbe) { Hidden = true };
+        var probes = Probes.Create();
 
-        var command = new Command("bench", "Time every level headless: preparing it, and a second of play with its solution beside its physics world's own steps") { content, runs, warmUp, window, launchProbe, framesProbe, dataProbe };
-        command.Validators.Add(result =>
+        var command = new Command("bench", "Time every level headless: preparing it, and a second of play with its solution beside its physics world's own steps") { content, runs, warmUp, window };
+        foreach (var probe in probes.All)
         {
-            if ((result.GetValue(launchProbe) || result.GetValue(framesProbe) is not null) && result.GetValue(dataProbe) is null)
-            {
-                result.AddError($"a window probe keeps its files in {WindowBench.DataProbe} DIR");
-            }
-        });
+            command.Add(probe);
+        }
+
+        command.Check(probes.Check);
         command.SetAction(parsed =>
         {
             var arguments = Environment.GetCommandLineArgs().Skip(1).ToList();
-            if (parsed.GetValue(dataProbe) is { } data)
-            {
-                if (parsed.GetValue(launchProbe))
-                {
-                    return WindowBench.ProbeLaunch(data, arguments);
-                }
-
-                if (parsed.GetValue(framesProbe) is { } level)
-                {
-                    return WindowBench.ProbeFrames(level, data, arguments);
-                }
-            }
-
-            return Run(parsed.GetValue(content), parsed.GetValue(runs), TimeSpan.FromSeconds(parsed.GetValue(warmUp)), parsed.GetValue(window), arguments);
+            return probes.Run(parsed, arguments) ?? Run(parsed.GetValue(content), parsed.GetValue(runs), TimeSpan.FromSeconds(parsed.GetValue(warmUp)), parsed.GetValue(window), arguments);
         });
         return command;
     }
+
+    private static string? TooFew(int runs) => runs < 1 ? "--runs must be at least 1" : null;
+
+    private static string? NotASpan(float seconds) => seconds is not (>= 0f and < float.PositiveInfinity) ? "--warm-up takes zero or more seconds" : null;
 
     private static int Run(string? contentFolder, int runs, TimeSpan warmUp, bool window, IReadOnlyList<string> arguments)
     {
@@ -123,20 +99,7 @@ internal static class BenchCommand
             Round(library, levels, failed, c => costs[c.Level].Add(c.Cost));
         }
 
-        var timed = new List<(LevelDefinition Level, LevelCost Cost)>();
-        foreach (var level in levels)
-        {
-            if (failed.Contains(level))
-            {
-                Console.WriteLine(Invariant($"level {level.Id,3}  {level.Type,-6}  {Title(level),-20}  could not be prepared"));
-                continue;
-            }
-
-            var median = MedianOf(costs[level]);
-            timed.Add((level, median));
-            Console.WriteLine(Invariant($"level {level.Id,3}  {level.Type,-6}  {Title(level),-20}  {Figures(median)}  {median.Result} at {median.Seconds:F1} s"));
-        }
-
+        var timed = ReportLevels(levels, failed, costs);
         if (timed.Count == 0)
         {
             return 1;
@@ -151,6 +114,26 @@ internal static class BenchCommand
         }
 
         return failed.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>A line for each level, with the median of its costs; the levels timed, with those medians.</summary>
+    private static List<(LevelDefinition Level, LevelCost Cost)> ReportLevels(IReadOnlyList<LevelDefinition> levels, HashSet<LevelDefinition> failed, Dictionary<LevelDefinition, List<LevelCost>> costs)
+    {
+        var timed = new List<(LevelDefinition Level, LevelCost Cost)>();
+        foreach (var level in levels)
+        {
+            if (failed.Contains(level))
+            {
+                Console.WriteLine(Invariant($"level {level.Id,3}  {level.Type,-6}  {Title(level),-20}  could not be prepared"));
+                continue;
+            }
+
+            var median = MedianOf(costs[level]);
+            timed.Add((level, median));
+            Console.WriteLine(Invariant($"level {level.Id,3}  {level.Type,-6}  {Title(level),-20}  {Figures(median)}  {median.Result} at {median.Seconds:F1} s"));
+        }
+
+        return timed;
     }
 
     private static void Round(ContentLibrary library, IReadOnlyList<LevelDefinition> levels, HashSet<LevelDefinition> failed, Action<(LevelDefinition Level, LevelCost Cost)> measured)
@@ -213,4 +196,39 @@ internal static class BenchCommand
     private static string Ms(TimeSpan span) => span.TotalMilliseconds.ToString("F2", CultureInfo.InvariantCulture);
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The window measures run in a fresh process of the game, which the bench starts with these.</summary>
+    private sealed record Probes(Option<bool> Launch, Option<string?> Frames, Option<string?> Data)
+    {
+        public Option[] All => [Launch, Frames, Data];
+
+        public static Probes Create() => new(
+            new Option<bool>(WindowBench.LaunchProbe) { Hidden = true },
+            new Option<string?>(WindowBench.FramesProbe) { Hidden = true },
+            new Option<string?>(WindowBench.DataProbe) { Hidden = true });
+
+        public void Check(CommandResult result)
+        {
+            if ((result.GetValue(Launch) || result.GetValue(Frames) is not null) && result.GetValue(Data) is null)
+            {
+                result.AddError($"a window probe keeps its files in {WindowBench.DataProbe} DIR");
+            }
+        }
+
+        /// <summary>The probe's exit status, or null when this process is no probe but the bench itself.</summary>
+        public int? Run(ParseResult parsed, IReadOnlyList<string> arguments)
+        {
+            if (parsed.GetValue(Data) is not { } data)
+            {
+                return null;
+            }
+
+            if (parsed.GetValue(Launch))
+            {
+                return WindowBench.ProbeLaunch(data, arguments);
+            }
+
+            return parsed.GetValue(Frames) is { } level ? WindowBench.ProbeFrames(level, data, arguments) : null;
+        }
+    }
 }

@@ -26,13 +26,7 @@ internal static class LevelSheetCommand
             Description = "Lay the thumbnails out in this many columns (default: about as many as rows)",
             HelpName = "N",
         };
-        columns.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1)
-            {
-                result.AddError("--columns must be at least 1");
-            }
-        });
+        columns.Check(n => n is < 1 ? "--columns must be at least 1" : null);
 
         var command = new Command("sheet", "Draw every level at its start, numbered, in a grid on one picture (needs a display)") { file, content, columns };
         command.SetAction(parsed => LevelSheet.Make(parsed.GetValue(file)!, parsed.GetValue(content), parsed.GetValue(columns), [.. Environment.GetCommandLineArgs().Skip(1)]));

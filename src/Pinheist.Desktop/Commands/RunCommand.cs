@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using Pinheist.Engine;
 using Pinheist.Game;
 using Pinheist.Game.Content;
@@ -30,48 +31,10 @@ internal static class RunCommand
         };
         var dataDirectory = new Option<string?>("--data-dir") { Description = "With --from-home: keep progress in this folder, as the game does", HelpName = "DIR" };
 
-        seconds.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<float>() is not (> 0f and < float.PositiveInfinity))
-            {
-                result.AddError("--seconds must be a number of seconds more than 0");
-            }
-        });
+        seconds.Check(NotASpan);
 
         var command = new Command("run", "Play a level headless and print what happens, one JSON line per event") { level, file, script, solution, seconds, seed, expect, content, fromHome, dataDirectory };
-        command.Validators.Add(result =>
-        {
-            if (result.GetValue(fromHome))
-            {
-                if (result.GetValue(file) is not null || result.GetValue(solution))
-                {
-                    result.AddError("--from-home plays the game's own levels: give no --file or --solution");
-                }
-            }
-            else if (result.GetValue(dataDirectory) is not null)
-            {
-                result.AddError("--data-dir keeps the progress of a run --from-home");
-            }
-            else if ((result.GetValue(level) is null) == (result.GetValue(file) is null))
-            {
-                result.AddError("run needs one of --level N or --file PATH");
-            }
-
-            if (result.GetValue(level) is < 1)
-            {
-                result.AddError("--level must be at least 1");
-            }
-
-            if (result.GetValue(solution) && (result.GetValue(file) is null || result.GetValue(script) is not null))
-            {
-                result.AddError("--solution plays a level file's own steps: give --file PATH and no --script");
-            }
-
-            if (RunScript.Parse(result.GetValue(script)).Fault is { } fault)
-            {
-                result.AddError(fault);
-            }
-        });
+        command.Check(result => CheckTogether(result, level, file, script, solution, fromHome, dataDirectory));
         command.SetAction(parsed => parsed.GetValue(fromHome)
             ? RunFromHome(parsed.GetValue(level), RunScript.Parse(parsed.GetValue(script)).Steps, parsed.GetValue(seconds), parsed.GetValue(seed), RunOutcomes.Parse(parsed.GetValue(expect)), parsed.GetValue(content), parsed.GetValue(dataDirectory))
             : Run(
@@ -84,6 +47,42 @@ internal static class RunCommand
             RunOutcomes.Parse(parsed.GetValue(expect)),
             parsed.GetValue(content)));
         return command;
+    }
+
+    private static string? NotASpan(float seconds) => seconds is not (> 0f and < float.PositiveInfinity) ? "--seconds must be a number of seconds more than 0" : null;
+
+    private static void CheckTogether(CommandResult result, Option<int?> level, Option<string?> file, Option<string?> script, Option<bool> solution, Option<bool> fromHome, Option<string?> dataDirectory)
+    {
+        if (result.GetValue(fromHome))
+        {
+            if (result.GetValue(file) is not null || result.GetValue(solution))
+            {
+                result.AddError("--from-home plays the game's own levels: give no --file or --solution");
+            }
+        }
+        else if (result.GetValue(dataDirectory) is not null)
+        {
+            result.AddError("--data-dir keeps the progress of a run --from-home");
+        }
+        else if ((result.GetValue(level) is null) == (result.GetValue(file) is null))
+        {
+            result.AddError("run needs one of --level N or --file PATH");
+        }
+
+        if (result.GetValue(level) is < 1)
+        {
+            result.AddError("--level must be at least 1");
+        }
+
+        if (result.GetValue(solution) && (result.GetValue(file) is null || result.GetValue(script) is not null))
+        {
+            result.AddError("--solution plays a level file's own steps: give --file PATH and no --script");
+        }
+
+        if (RunScript.Parse(result.GetValue(script)).Fault is { } fault)
+        {
+            result.AddError(fault);
+        }
     }
 
     private static int RunFromHome(int? number, IReadOnlyList<ScriptStep> script, float seconds, int seed, RunOutcome? expect, string? contentFolder, string? dataDirectory)

@@ -12,15 +12,10 @@ internal static class UnknownOptions
 {
     public const int ExitCode = 2;
 
-    /// <summary>Runs the command parsed, unless it was given an option it does not know.</summary>
-    public static int Invoke(ParseResult parsed)
+    /// <summary>Names the command and the option it does not know.</summary>
+    public static int Refuse(ParseResult parsed, string option)
     {
-        if (Find(parsed) is not { } option)
-        {
-            return parsed.Invoke();
-        }
-
-        Console.Error.WriteLine($"{CommandPath(parsed.CommandResult)}: unknown option {option}");
+        Console.Error.WriteLine($"{ParseErrors.CommandPath(parsed.CommandResult)}: unknown option {option}");
         return ExitCode;
     }
 
@@ -43,16 +38,4 @@ internal static class UnknownOptions
 
     // "--colour=red" names the option "--colour".
     private static string NameOf(string word) => word.Split('=', 2)[0];
-
-    private static string CommandPath(CommandResult command)
-    {
-        var names = new List<string>();
-        for (SymbolResult? result = command; result is CommandResult c; result = c.Parent)
-        {
-            names.Add(c.Parent is null ? "pinheist" : c.Command.Name);
-        }
-
-        names.Reverse();
-        return string.Join(' ', names);
-    }
 }
