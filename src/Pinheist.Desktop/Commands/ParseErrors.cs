@@ -12,14 +12,35 @@ internal static class ParseErrors
 {
     public const int ExitCode = 1;
 
+    // The parser names the type it expected as .NET spells it; a player reads what to type instead.
+    private static readonly (string Type, string Reads)[] TypeNames =
+    [
+        ("System.Nullable`1[System.Int32]", "whole number"),
+        ("System.Int32", "whole number"),
+        ("System.Nullable`1[System.Single]", "number"),
+        ("System.Single", "number"),
+        ("System.Nullable`1[System.Double]", "number"),
+        ("System.Double", "number"),
+    ];
+
     public static int Refuse(ParseResult parsed)
     {
         foreach (var error in parsed.Errors)
         {
-            Console.Error.WriteLine($"{CommandPath(error.SymbolResult ?? parsed.CommandResult)}: {error.Message}");
+            Console.Error.WriteLine($"{CommandPath(error.SymbolResult ?? parsed.CommandResult)}: {Readable(error.Message)}");
         }
 
         return ExitCode;
+    }
+
+    public static string Readable(string message)
+    {
+        foreach (var (type, reads) in TypeNames)
+        {
+            message = message.Replace($"'{type}'", $"'{reads}'", StringComparison.Ordinal);
+        }
+
+        return message;
     }
 
     /// <summary>"pinheist levels check" for a fault found in that command or in one of its options.</summary>
