@@ -41,10 +41,10 @@ public abstract class EngineObject
     public override int GetHashCode() => InstanceId;
 
     /// <summary>Destroys an object or a component at the end of this frame, or after a delay in game time.</summary>
-    public static void Destroy(EngineObject? obj, float delay = 0f) => World.Current.Destroy(obj, delay);
+    public static void Destroy(EngineObject? obj, float delay = 0f) => World.Current.Destruction.Destroy(obj, delay);
 
     /// <summary>Destroys at once, running the destroy callbacks now. Prefer <see cref="Destroy"/> inside a frame.</summary>
-    public static void DestroyImmediate(EngineObject? obj) => World.Current.DestroyNow(obj);
+    public static void DestroyImmediate(EngineObject? obj) => World.Current.Destruction.DestroyNow(obj);
 
     public static GameObject Instantiate(Template template) =>
         Instantiate(template, Vector3.Zero, Quaternion.Identity, null);
@@ -57,8 +57,8 @@ public abstract class EngineObject
 
     /// <summary>The first component of a type in the loaded scenes (active objects only unless asked).</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false)
-        where T : class => World.Current.FindObjectsOfType<T>(includeInactive).FirstOrDefault();
+        where T : class => World.Current.Search.FindObjectsOfType<T>(includeInactive).FirstOrDefault();
 
     public static T[] FindObjectsOfType<T>(bool includeInactive = false)
-        where T : class => [.. World.Current.FindObjectsOfType<T>(includeInactive)];
+        where T : class => [.. World.Current.Search.FindObjectsOfType<T>(includeInactive)];
 }

@@ -197,12 +197,12 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>The first active object of that name in the loaded scenes.</summary>
-    public static GameObject? Find(string name) => World.Current.FindActive(go => go.Name == name);
+    public static GameObject? Find(string name) => World.Current.Search.FindActive(go => go.Name == name);
 
     /// <summary>The first active object with that tag in the loaded scenes.</summary>
-    public static GameObject? FindWithTag(string tag) => World.Current.FindActive(go => go.Tag == tag);
+    public static GameObject? FindWithTag(string tag) => World.Current.Search.FindActive(go => go.Tag == tag);
 
-    public static GameObject[] FindGameObjectsWithTag(string tag) => [.. World.Current.FindAllActive(go => go.Tag == tag)];
+    public static GameObject[] FindGameObjectsWithTag(string tag) => [.. World.Current.Search.FindAllActive(go => go.Tag == tag)];
 
     public override string ToString() => Name;
 

@@ -27,8 +27,6 @@ internal sealed class World
 
     // The list the pending starts are taken into each frame, kept so that waiting ones cost no allocation.
     private List<Behaviour> _takenStarts = [];
-    private readonly List<EngineObject> _destroyQueue = [];
-    private readonly List<(EngineObject Target, double Due)> _delayed = [];
     private readonly List<Behaviour> _constructionQueue = [];
     private readonly List<GameObject> _constructed = [];
     private readonly List<EngineSystem> _systems = [];
@@ -38,6 +36,8 @@ internal sealed class World
     public World()
     {
         SceneLoader = new SceneLoader(this);
+        Search = new ObjectSearch(SceneLoader);
+        Destruction = new Destruction(Clock);
         foreach (var make in BuiltInSystems)
         {
             _systems.Add(make());
@@ -71,6 +71,10 @@ internal sealed class World
     public LocalClock LocalClock { get; } = new();
 
     public SceneLoader SceneLoader { get; }
+
+    public ObjectSearch Search { get; }
+
+    public Destruction Destruction { get; }
 
     public List<Coroutine> Routines { get; } = [];
 
@@ -228,7 +232,7 @@ internal sealed class World
             Log.Error($"Template {template.Name} failed to build: {ex}");
             for (var i = _constructed.Count - 1; i >= outerBuilt; i--)
             {
-                DestroyQuietly(_constructed[i]);
+                Destruction.DestroyQuietly(_constructed[i]);
             }
 
             _constructed.RemoveRange(outerBuilt, _constructed.Count - outerBuilt);
@@ -253,221 +257,6 @@ internal sealed class World
         foreach (var b in queued)
         {
             Refresh(b);
-        }
-    }
-
-    public void Destroy(EngineObject? obj, float delay)
-    {
-        if (obj is null || obj.IsDestroyed)
-        {
-            return;
-        }
-
-        if (delay > 0f && float.IsFinite(delay))
-        {
-            _delayed.Add((obj, Clock.GameTime + (double)delay));
-        }
-        else if (!_destroyQueue.Contains(obj))
-        {
-            _destroyQueue.Add(obj);
-        }
-    }
-
-    public void DestroyNow(EngineObject? obj)
-    {
-        switch (obj)
-        {
-            case null:
-                return;
-            case { IsDestroyed: true }:
-                return;
-            case GameObject go:
-                DestroyObject(go);
-                break;
-            case Transform t:
-                Log.Error($"Cannot destroy the transform of {t.GameObject.Name}; destroy the object instead");
-                break;
-            case Behaviour b:
-                DestroyBehaviour(b);
-                b.GameObject.RemoveComponent(b);
-                break;
-            case Component c:
-                c.IsDestroyed = true;
-                c.GameObject.RemoveComponent(c);
-                break;
-        }
-    }
-
-    private void DestroyObject(GameObject go)
-    {
-        var tree = new List<GameObject>();
-        CollectTree(go, tree);
-        foreach (var o in tree)
-        {
-            foreach (var c in o.Components.ToArray())
-            {
-                if (c is Behaviour { Live: true } b)
-                {
-                    b.Live = false;
-                    Call(b, static x => x.OnDisable(), "OnDisable");
-                }
-            }
-        }
-
-        foreach (var o in tree)
-        {
-            foreach (var c in o.Components.ToArray())
-            {
-                if (c is Behaviour b)
-                {
-                    DestroyBehaviour(b);
-                }
-                else
-                {
-                    c.IsDestroyed = true;
-                }
-            }
-        }
-
-        if (go.Transform.Parent is null)
-        {
-            go.Scene.RemoveRoot(go);
-        }
-        else
-        {
-            go.Transform.DetachForDestroy();
-        }
-
-        foreach (var o in tree)
-        {
-            o.IsDestroyed = true;
-        }
-    }
-
-    private void DestroyBehaviour(Behaviour b)
-    {
-        if (b.IsDestroyed)
-        {
-            return;
-        }
-
-        if (b.Live)
-        {
-            b.Live = false;
-            Call(b, static x => x.OnDisable(), "OnDisable");
-        }
-
-        b.StopAllCoroutines();
-        if (b.Created)
-        {
-            Call(b, static x => x.OnDestroy(), "OnDestroy");
-        }
-
-        b.IsDestroyed = true;
-    }
-
-    private static void CollectTree(GameObject go, List<GameObject> into)
-    {
-        into.Add(go);
-        foreach (var child in go.Transform.Children)
-        {
-            CollectTree(child.GameObject, into);
-        }
-    }
-
-    // Drops an object without any callback: for a half-built template or an engine being torn down.
-    internal static void DestroyQuietly(GameObject go)
-    {
-        if (go.IsDestroyed)
-        {
-            return;
-        }
-
-        var tree = new List<GameObject>();
-        CollectTree(go, tree);
-        if (go.Transform.Parent is null)
-        {
-            go.Scene.RemoveRoot(go);
-        }
-        else
-        {
-            go.Transform.DetachForDestroy();
-        }
-
-        foreach (var o in tree)
-        {
-            foreach (var c in o.Components)
-            {
-                if (c is Behaviour b)
-                {
-                    b.StopAllCoroutines();
-                }
-
-                c.IsDestroyed = true;
-            }
-
-            o.IsDestroyed = true;
-        }
-    }
-
-    public GameObject? FindActive(Func<GameObject, bool> match) => FindAllActive(match).FirstOrDefault();
-
-    public IEnumerable<GameObject> FindAllActive(Func<GameObject, bool> match)
-    {
-        foreach (var scene in SceneLoader.Scenes)
-        {
-            if (!scene.IsLoaded)
-            {
-                continue;
-            }
-
-            foreach (var root in scene.GetRootGameObjects().ToArray())
-            {
-                foreach (var go in Walk(root, includeInactive: false))
-                {
-                    if (match(go))
-                    {
-                        yield return go;
-                    }
-                }
-            }
-        }
-    }
-
-    public IEnumerable<T> FindObjectsOfType<T>(bool includeInactive)
-        where T : class
-    {
-        var list = new List<T>();
-        foreach (var scene in SceneLoader.Scenes)
-        {
-            if (!scene.IsLoaded && !includeInactive)
-            {
-                continue;
-            }
-
-            foreach (var root in scene.GetRootGameObjects())
-            {
-                root.CollectInChildren(list, includeInactive);
-            }
-        }
-
-        return list;
-    }
-
-    private static IEnumerable<GameObject> Walk(GameObject go, bool includeInactive)
-    {
-        if (!includeInactive && !go.ActiveInHierarchy)
-        {
-            yield break;
-        }
-
-        yield return go;
-        foreach (var child in go.Transform.Children.ToArray())
-        {
-            foreach (var d in Walk(child.GameObject, includeInactive))
-            {
-                yield return d;
-            }
         }
     }
 
@@ -567,7 +356,7 @@ internal sealed class World
 
             Clock.FixedAccumulator -= step;
             Clock.AdvanceFixedTime();
-            ProcessDestroyQueue();
+            Destruction.ProcessQueue();
             steps++;
         }
 
@@ -615,21 +404,8 @@ internal sealed class World
 
     private void EndOfFrame()
     {
-        var now = (double)Clock.GameTime;
-        for (var i = 0; i < _delayed.Count; i++)
-        {
-            if (_delayed[i].Due <= now + 1e-6)
-            {
-                if (!_destroyQueue.Contains(_delayed[i].Target))
-                {
-                    _destroyQueue.Add(_delayed[i].Target);
-                }
-
-                _delayed.RemoveAt(i--);
-            }
-        }
-
-        ProcessDestroyQueue();
+        Destruction.QueueDueDelays();
+        Destruction.ProcessQueue();
         SceneLoader.AdvanceLoads();
 
         _behaviours.RemoveAll(static b => b.IsDestroyed);
@@ -640,17 +416,6 @@ internal sealed class World
         }
     }
 
-    private void ProcessDestroyQueue()
-    {
-        // Destroy callbacks may ask for more destruction; those go in the same pass.
-        for (var i = 0; i < _destroyQueue.Count; i++)
-        {
-            DestroyNow(_destroyQueue[i]);
-        }
-
-        _destroyQueue.Clear();
-    }
-
     /// <summary>For the scene loader, as every scene is about to be replaced.</summary>
     public void TellSystemsSceneReplaced()
     {
@@ -659,8 +424,6 @@ internal sealed class World
             CallSystem(s, static x => x.SceneReplaced(), "SceneReplaced");
         }
     }
-
-    public void DropDelayedDestroys() => _delayed.Clear();
 
     /// <summary>Marks everything gone without callbacks, so stale references from before a reset read as null.</summary>
     public void Teardown()
@@ -679,12 +442,12 @@ internal sealed class World
         Cameras.Clear();
         _behaviours.Clear();
         _pendingStart.Clear();
-        _destroyQueue.Clear();
-        _delayed.Clear();
+        Destruction.DropAll();
         Routines.Clear();
     }
 
-    private static void Call(Behaviour b, Action<Behaviour> call, string phase)
+    /// <summary>Runs one lifecycle callback; a throw is logged so that the rest of the pass still runs.</summary>
+    public static void Call(Behaviour b, Action<Behaviour> call, string phase)
     {
         try
         {

@@ -92,7 +92,7 @@ internal sealed class SceneLoader
         {
             foreach (var root in scene.GetRootGameObjects().ToArray())
             {
-                World.DestroyQuietly(root);
+                Destruction.DestroyQuietly(root);
             }
         }
 
@@ -194,7 +194,7 @@ internal sealed class SceneLoader
 
             foreach (var root in old.GetRootGameObjects().ToArray())
             {
-                _world.DestroyNow(root);
+                _world.Destruction.DestroyNow(root);
             }
         }
 
@@ -202,7 +202,7 @@ internal sealed class SceneLoader
         {
             foreach (var root in pending.Scene.GetRootGameObjects().ToArray())
             {
-                World.DestroyQuietly(root);
+                Destruction.DestroyQuietly(root);
             }
 
             Log.Warning($"Loading of scene {pending.Scene.Name} dropped: another scene replaced every scene");
@@ -211,7 +211,7 @@ internal sealed class SceneLoader
         _asyncLoads.Clear();
 
         // Delays asked for by the old scenes' destroy callbacks go too.
-        _world.DropDelayedDestroys();
+        _world.Destruction.DropDelayed();
         _scenes.Clear();
     }
 
