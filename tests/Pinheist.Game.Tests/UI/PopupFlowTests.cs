@@ -30,6 +30,17 @@ public sealed class PopupFlowTests
         Assert.Single(f.Events, e => e == "on_click_x5_reward");
     }
 
+    [Fact]
+    public void The_video_offer_is_captioned_with_the_configured_multiple()
+    {
+        using var f = new GamePlayScreenFixture(level: 3, config: new GameConfig { WinningMoneyMin = 20, WinningMoneyMax = 31, WinningMoneyMultipleAfterWatchVideo = 3 });
+        var popup = f.PlayAndEnd(EndGameType.WIN);
+        f.Host.RunFor(1.6f);
+        var caption = popup.GameObject.GetComponentsInChildren<Label>().Single(l => l.GameObject.Name == "Times");
+        Assert.Equal("×3", caption.Text);
+        Assert.Equal(popup.AddingCoins * 3, popup.multipleAddingCoinsText!.Value);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
