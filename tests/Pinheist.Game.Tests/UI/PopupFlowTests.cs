@@ -1,4 +1,6 @@
+using System.Numerics;
 using Pinheist.Engine;
+using Pinheist.Game.Content.Builders;
 using Pinheist.Game.UI;
 using Pinheist.Platform.Ads;
 
@@ -74,6 +76,30 @@ public sealed class PopupFlowTests
         Assert.Equal(GameState.PLAYING, GamePlayScreenFixture.Game.currentGameState);
         Assert.True(GamePlayScreenFixture.Shown(GamePlayScreenFixture.InGame));
         Assert.False(GamePlayScreenFixture.Shown(GamePlayScreenFixture.Home));
+    }
+
+    [Theory]
+    [InlineData(EndGameType.WIN)]
+    [InlineData(EndGameType.LOSE)]
+    public void The_level_hint_is_drawn_in_play_but_not_through_the_end_of_level_popup(EndGameType type)
+    {
+        static void WithHint(int id) => GameFixture.RegisterLevel(id, add: level => HintTemplates.Build(level.Transform, "Hint", "Pull the pin!", new Vector2(0f, 3f), 64f));
+        using var f = new GamePlayScreenFixture(level: 3, register: () =>
+        {
+            WithHint(3);
+            WithHint(4);
+        });
+        static bool HintDrawn() => new RenderListBuilder().Build().UiItems.Any(i => i.Graphic is Label { Text: "Pull the pin!" });
+        Assert.True(HintDrawn());
+
+        var popup = f.PlayAndEnd(type);
+        Assert.False(HintDrawn());
+
+        // The next try builds the level again, hint and all.
+        popup.OnClickBtnContinue();
+        f.Host.RunFor(1.5f);
+        Assert.Equal(GameState.PLAYING, GamePlayScreenFixture.Game.currentGameState);
+        Assert.True(HintDrawn());
     }
 
     public static TheoryData<string, int> InGameWays => new()
