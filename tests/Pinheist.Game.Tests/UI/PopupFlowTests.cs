@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pinheist.Engine;
 using Pinheist.Game.Content.Builders;
+using Pinheist.Game.Content.Files;
 using Pinheist.Game.UI;
 using Pinheist.Platform.Ads;
 
@@ -100,6 +101,17 @@ public sealed class PopupFlowTests
         f.Host.RunFor(1.5f);
         Assert.Equal(GameState.PLAYING, GamePlayScreenFixture.Game.currentGameState);
         Assert.True(HintDrawn());
+    }
+
+    [Fact]
+    public void A_level_given_to_play_is_numbered_by_its_own_id_in_play()
+    {
+        var file = LevelFile.Parse(
+            """{ "version": 1, "id": 42, "mainCharacter": { "at": [-6, -5] }, "floors": [{ "at": [0, -5.5], "size": [16, 1] }], "door": { "at": [6, -5] } }""",
+            "levels/level-042.json").Value!;
+        using var f = new GamePlayScreenFixture(level: 2, levelToPlay: file);
+        f.Play();
+        Assert.Equal("Level 42", GamePlayScreenFixture.InGame.levelText!.Text);
     }
 
     public static TheoryData<string, int> InGameWays => new()
