@@ -25,6 +25,8 @@ public sealed class UiManager : Manager<UiManager>
     public PopupSkinShop? popupSkinShop;
     public TextCounter? totalMoneyText;
 
+    private Sequence? _endGame;
+
     public void OnPrepareGame()
     {
         Hide(popupInGame);
@@ -40,7 +42,7 @@ public sealed class UiManager : Manager<UiManager>
     }
 
     public void OnEndGame(EndGameType type) =>
-        DOTween.Sequence().AppendInterval(EndGameDelay).AppendCallback(() =>
+        _endGame = DOTween.Sequence().AppendInterval(EndGameDelay).AppendCallback(() =>
         {
             Hide(popupInGame);
             if (type == EndGameType.WIN)
@@ -52,6 +54,13 @@ public sealed class UiManager : Manager<UiManager>
                 Show(popupEndGameLOSE);
             }
         });
+
+    /// <summary>Drops an end-game popup still waiting out its delay, for a level that has been built again under it.</summary>
+    public void CancelEndGame()
+    {
+        _endGame?.Kill();
+        _endGame = null;
+    }
 
     /// <summary>The one way a popup changes the coin total; a negative amount spends.</summary>
     public void OnUpdateTotalCoin(int addingValue)
