@@ -32,8 +32,14 @@ public sealed class PopupEndGame : PopupBase
     public TextCounter? multipleAddingCoinsText;
     public GameObject? modelOnTopTfs;
 
+    private readonly RewardOffer _video;
     private int _addingCoins;
     private bool _continuing;
+
+    // Counts showings and hidings, so a late reward or a settling grant can tell it is still its own showing.
+    private int _showing;
+
+    public PopupEndGame() => _video = NewRewardOffer("the end of the level");
 
     /// <summary>Coins this showing credited: the draw on a win (times the multiplier once its video was watched), 0 on a loss.</summary>
     public int AddingCoins => _addingCoins;
@@ -69,59 +75,58 @@ public sealed class PopupEndGame : PopupBase
     /// <summary>The video offer: a multiple of the coins on a win, a skip of the level on a loss.</summary>
     public void OnClickBtnVideo()
     {
-        if (AdManager.Instance is not { } ads)
+        if (AdManager.Instance is null)
         {
             return;
         }
 
-        // A video closed early leaves the handler waiting for the next reward; a second tap must not add it
-        // again, or one watched video would pay or skip twice.
+        // Bound to this showing: a reward that arrives for an earlier one, or after the popup moved on, pays nothing.
+        var showing = _showing;
         if (type == EndGameType.WIN)
         {
-            ads.adsRewardCallback -= EndGameWinRewardCallback;
-            ads.adsRewardCallback += EndGameWinRewardCallback;
+            var coins = _addingCoins;
+            _video.Request(() => EndGameWinRewardCallback(showing, coins), () => showing == _showing && !_continuing);
         }
         else
         {
             FirebaseManager.LogEventLevelSkipped(GameBase.CurrentLevel, GameManager.LevelName());
-            ads.adsRewardCallback -= EndGameLoseRewardCallback;
-            ads.adsRewardCallback += EndGameLoseRewardCallback;
+            var level = GameBase.CurrentLevel;
+            _video.Request(() => EndGameLoseRewardCallback(showing, level), () => showing == _showing && !_continuing && GameBase.CurrentLevel == level);
         }
-
-        ads.ShowVideo();
     }
 
-    public void EndGameWinRewardCallback() => DOVirtual.DelayedCall(RewardSettleTime, () =>
+    private void EndGameWinRewardCallback(int showing, int coins) => DOVirtual.DelayedCall(RewardSettleTime, () =>
     {
+        if (showing != _showing)
+        {
+            return;
+        }
+
         var multiple = GameManager.Instance?.gameConfig?.WinningMoneyMultipleAfterWatchVideo ?? 1;
-        _addingCoins *= multiple - 1;
+        _addingCoins = coins * (multiple - 1);
         btnVideo?.SetActive(false);
 
         // No interstitial straight after a rewarded video.
         _continuing = true;
         EndGameInterCallback();
-        if (AdManager.Instance is { } ads)
-        {
-            ads.adsRewardCallback -= EndGameWinRewardCallback;
-        }
-
         UiManager.Instance?.OnUpdateTotalCoin(_addingCoins);
         FirebaseManager.LogEventOnClickx5Reward();
     });
 
-    public void EndGameLoseRewardCallback()
+    private void EndGameLoseRewardCallback(int showing, int level)
     {
         Log.Info("ALO FROM EndGameLoseRewardCallback");
         DOVirtual.DelayedCall(RewardSettleTime, () =>
         {
-            GameBase.CurrentLevel++;
+            if (showing != _showing)
+            {
+                return;
+            }
+
+            GameBase.CurrentLevel = level + 1;
             btnVideo?.SetActive(false);
             _continuing = true;
             EndGameInterCallback();
-            if (AdManager.Instance is { } ads)
-            {
-                ads.adsRewardCallback -= EndGameLoseRewardCallback;
-            }
         });
     }
 
@@ -206,6 +211,7 @@ public sealed class PopupEndGame : PopupBase
 
     protected override void OnShowing()
     {
+        _showing++;
         _continuing = false;
         btnVideo?.SetActive(true);
         if (titleText != null)
@@ -255,6 +261,7 @@ public sealed class PopupEndGame : PopupBase
 
     protected override void OnHiding()
     {
+        _showing++;
         if (AdManager.Instance is { } ads)
         {
             ads.updateVideoBtns -= UpdateVideoBtn;
