@@ -26,6 +26,7 @@ public sealed class PopupEndGame : PopupBase
     public EndGameType type;
     public Label? titleText;
     public CustomButton? videoBtnToUpdateState;
+    public CustomButton? btnContinue;
     public GameObject? btnVideo;
     public Animator? modelAnimator;
     public TextCounter? addingCoinsText;
@@ -34,7 +35,8 @@ public sealed class PopupEndGame : PopupBase
 
     private readonly RewardOffer _video;
     private int _addingCoins;
-    private bool _continuing;
+    private bool _chosen;
+    private bool _movedOn;
 
     // Counts showings and hidings, so a late reward or a settling grant can tell it is still its own showing.
     private int _showing;
@@ -56,12 +58,12 @@ public sealed class PopupEndGame : PopupBase
 
     public void OnClickBtnContinue()
     {
-        if (_continuing)
+        if (_chosen)
         {
             return;
         }
 
-        _continuing = true;
+        Choose();
         if (AdManager.Instance is not { } ads)
         {
             EndGameInterCallback();
@@ -75,7 +77,7 @@ public sealed class PopupEndGame : PopupBase
     /// <summary>The video offer: a multiple of the coins on a win, a skip of the level on a loss.</summary>
     public void OnClickBtnVideo()
     {
-        if (AdManager.Instance is null)
+        if (_chosen || AdManager.Instance is null)
         {
             return;
         }
@@ -85,37 +87,42 @@ public sealed class PopupEndGame : PopupBase
         if (type == EndGameType.WIN)
         {
             var coins = _addingCoins;
-            _video.Request(() => EndGameWinRewardCallback(showing, coins), () => showing == _showing && !_continuing);
+            _video.Request(() => EndGameWinRewardCallback(showing, coins), () => showing == _showing && !_chosen);
         }
         else
         {
             FirebaseManager.LogEventLevelSkipped(GameBase.CurrentLevel, GameManager.LevelName());
             var level = GameBase.CurrentLevel;
-            _video.Request(() => EndGameLoseRewardCallback(showing, level), () => showing == _showing && !_continuing && GameBase.CurrentLevel == level);
+            _video.Request(() => EndGameLoseRewardCallback(showing, level), () => showing == _showing && !_chosen && GameBase.CurrentLevel == level);
         }
     }
 
-    private void EndGameWinRewardCallback(int showing, int coins) => DOVirtual.DelayedCall(RewardSettleTime, () =>
+    private void EndGameWinRewardCallback(int showing, int coins)
     {
-        if (showing != _showing)
+        // The reward is the choice: nothing else may be pressed while it settles.
+        Choose();
+        DOVirtual.DelayedCall(RewardSettleTime, () =>
         {
-            return;
-        }
+            if (showing != _showing)
+            {
+                return;
+            }
 
-        var multiple = GameManager.Instance?.gameConfig?.WinningMoneyMultipleAfterWatchVideo ?? 1;
-        _addingCoins = coins * (multiple - 1);
-        btnVideo?.SetActive(false);
+            var multiple = GameManager.Instance?.gameConfig?.WinningMoneyMultipleAfterWatchVideo ?? 1;
+            _addingCoins = coins * (multiple - 1);
+            btnVideo?.SetActive(false);
 
-        // No interstitial straight after a rewarded video.
-        _continuing = true;
-        EndGameInterCallback();
-        UiManager.Instance?.OnUpdateTotalCoin(_addingCoins);
-        FirebaseManager.LogEventOnClickx5Reward();
-    });
+            // No interstitial straight after a rewarded video.
+            EndGameInterCallback();
+            UiManager.Instance?.OnUpdateTotalCoin(_addingCoins);
+            FirebaseManager.LogEventOnClickx5Reward();
+        });
+    }
 
     private void EndGameLoseRewardCallback(int showing, int level)
     {
         Log.Info("ALO FROM EndGameLoseRewardCallback");
+        Choose();
         DOVirtual.DelayedCall(RewardSettleTime, () =>
         {
             if (showing != _showing)
@@ -125,7 +132,6 @@ public sealed class PopupEndGame : PopupBase
 
             GameBase.CurrentLevel = level + 1;
             btnVideo?.SetActive(false);
-            _continuing = true;
             EndGameInterCallback();
         });
     }
@@ -138,6 +144,12 @@ public sealed class PopupEndGame : PopupBase
             ads.adsInterCallback -= EndGameInterCallback;
         }
 
+        if (_movedOn)
+        {
+            return;
+        }
+
+        _movedOn = true;
         if (type == EndGameType.WIN)
         {
             GameBase.CurrentLevel++;
@@ -148,7 +160,7 @@ public sealed class PopupEndGame : PopupBase
 
     public void UpdateVideoBtn()
     {
-        if (videoBtnToUpdateState != null && AdManager.Instance is { } ads)
+        if (!_chosen && videoBtnToUpdateState != null && AdManager.Instance is { } ads)
         {
             videoBtnToUpdateState.UpdateContent(ads.AdRewardIsLoaded, true);
         }
@@ -212,7 +224,9 @@ public sealed class PopupEndGame : PopupBase
     protected override void OnShowing()
     {
         _showing++;
-        _continuing = false;
+        _chosen = false;
+        _movedOn = false;
+        btnContinue?.SetEnable();
         btnVideo?.SetActive(true);
         if (titleText != null)
         {
@@ -265,6 +279,17 @@ public sealed class PopupEndGame : PopupBase
         if (AdManager.Instance is { } ads)
         {
             ads.updateVideoBtns -= UpdateVideoBtn;
+
+            // An interstitial still up when the popup went (the game was prepared behind it) must not move on for it.
+            ads.adsInterCallback -= EndGameInterCallback;
         }
+    }
+
+    // One choice per showing: from here on neither button does anything, and both look it.
+    private void Choose()
+    {
+        _chosen = true;
+        btnContinue?.SetDisable();
+        videoBtnToUpdateState?.SetDisable();
     }
 }
