@@ -33,7 +33,12 @@ public sealed class PopupInGame : PopupBase
     }
 
     /// <summary>In any state: the same level is prepared again behind the fade.</summary>
-    public void OnClickBtnRestart() => Fading.Instance?.FadingIn(null, null);
+    public void OnClickBtnRestart()
+    {
+        // Pressed between a result and its popup: the popup would otherwise come up under the fade and pay out.
+        UiManager.Instance?.CancelEndGamePopup();
+        Fading.Instance?.FadingIn(null, null);
+    }
 
     /// <summary>Wins the level at once; the debug panel's shortcut.</summary>
     public void OnClickBtnEndGame() => GameManager.Instance?.EndGame(EndGameType.WIN, false);
