@@ -30,7 +30,7 @@ public sealed record LevelCheckResult(LevelDefinition Level, RunOutcome Result, 
     [
         .. DeadEnds.Select(d => string.Create(CultureInfo.InvariantCulture,
             $"dead end: after {string.Join(", ", d.Select(LevelCheck.Name))} no pin is left to pull and the level is undecided at {LevelCheck.OrderSeconds(d.Count):0.0#} s")),
-        .. Windows.Where(w => w.Width < LevelCheck.FairWindow - 0.001f).Select(w => w.Fault()),
+        .. Windows.Where(w => w.TooTight).Select(w => w.Fault()),
     ];
 
     /// <summary>
@@ -45,8 +45,8 @@ public sealed record LevelCheckResult(LevelDefinition Level, RunOutcome Result, 
         var deadEnds = DeadEnds.Count == 0 ? "no dead ends" : Count(DeadEnds.Count, "dead end", "dead ends");
         var tightest = Windows.OrderBy(w => w.Width).FirstOrDefault() is { } t
             ? string.Create(CultureInfo.InvariantCulture, $"; tightest window {t.Figure()} ({t.Step.Target})") : string.Empty;
-        var tight = Faults.Count - DeadEnds.Count;
-        string[] faults = [Count(DeadEnds.Count, "dead end", "dead ends"), tight == 0 ? string.Empty : string.Create(CultureInfo.InvariantCulture, $"{Count(tight, "window", "windows")} under {LevelCheck.FairWindow} s")];
+        var tight = Windows.Count(w => w.TooTight);
+        string[] faults = [Count(DeadEnds.Count, "dead end", "dead ends"), tight == 0 ? string.Empty : $"{Count(tight, "window", "windows")} under {LevelCheck.FairWindow.ToString(CultureInfo.InvariantCulture)} s"];
         var verdict = Failure is not null ? $"failed: {Failure}" : Passed ? "passed" : $"failed: {string.Join(" and ", faults.Where(f => f.Length > 0))}";
         return $"level {Level.Id} ({Path.GetFileName(Level.File)}): {solution}; {share}; {deadEnds}{tightest}: {verdict}";
     }
@@ -71,12 +71,15 @@ public sealed record LevelCheckResult(LevelDefinition Level, RunOutcome Result, 
 
 /// <summary>
 /// How long a player has for one step of the solution: from <see cref="Earliest"/>, the soonest a player
-/// may act, to <see cref="Latest"/>, the last time the step still wins (the steps after it as late again);
+/// may act, to <see cref="Latest"/>, the last time the step still wins (the steps after it delayed as much);
 /// <see cref="Capped"/> when the search stopped at <see cref="LevelCheck.WindowCap"/>, so it is at least that.
 /// </summary>
 public sealed record StepWindow(ScriptStep Step, int Index, float Earliest, float Latest, bool Capped)
 {
     public float Width => Latest - Earliest;
+
+    /// <summary>Under a fair window; the latest time lies on a grid, so a hair under it is not.</summary>
+    public bool TooTight => !Capped && Width < LevelCheck.FairWindow - 0.001f;
 
     public string Figure() => Capped
         ? string.Create(CultureInfo.InvariantCulture, $"{LevelCheck.WindowCap:0.0#}+ s")
