@@ -277,43 +277,21 @@ public sealed class PoliceTests : IDisposable
         Assert.Equal(chases, officer.Transform.Position.X < x - 0.3f);
     }
 
-    /// <summary>On the watch area: the step at which a character came into view, and the first step the officer began with a target.</summary>
-    private sealed class SightProbe : Behaviour
+    public static TheoryData<string, LevelType> Passers => new()
     {
-        public Police? officer;
-        public Collider2D? watched;
-
-        public int Steps { get; private set; }
-
-        public int EnteredAt { get; private set; } = -1;
-
-        public int TakenAt { get; private set; } = -1;
-
-        protected override void FixedUpdate()
-        {
-            Steps++;
-            if (TakenAt < 0 && officer!.chasingTarget is not null)
-            {
-                TakenAt = Steps;
-            }
-        }
-
-        protected override void OnTriggerEnter2D(Collider2D other)
-        {
-            if (other == watched && EnteredAt < 0)
-            {
-                EnteredAt = Steps;
-            }
-        }
-    }
+        { "free", LevelType.ESCAPE },
+        { "tied", LevelType.ESCAPE },
+        { "dead", LevelType.ESCAPE },
+        { "free", LevelType.COMBAT },
+        { "tied", LevelType.COMBAT },
+        { "dead", LevelType.COMBAT },
+    };
 
     [Theory]
-    [InlineData("free", 1)]
-    [InlineData("tied", 2)]
-    [InlineData("dead", 2)]
-    public void A_tied_or_dead_character_coming_into_view_is_passed_over_but_taken_while_it_stays(string who, int stepsLater)
+    [MemberData(nameof(Passers))]
+    public void A_tied_or_dead_character_in_view_is_neither_taken_nor_struck_nor_set_walking(string who, LevelType type)
     {
-        Play(LevelType.ESCAPE, level =>
+        Play(type, level =>
         {
             Build(level, Officer("Officer", 4f));
             Person(level, "Target", new Vector2(-10f, FloorTop), rescued: who != "tied");
@@ -323,20 +301,48 @@ public sealed class PoliceTests : IDisposable
         if (who == "dead")
         {
             target.state = LivingObjectState.DEATH;
+            target.allowMoving = false;
         }
 
-        var probe = officer.chasingCollider!.GameObject.AddComponent<SightProbe>(p =>
-        {
-            p.officer = officer;
-            p.watched = target.GetComponent<Collider2D>();
-        });
-        _game.Host.Step();
+        // Coming into view, then staying there.
         target.Transform.Position = new Vector3(1f, target.Transform.Position.Y, 0f);
-        _game.Host.RunFor(0.1f);
+        _game.Host.RunFor(0.2f);
+        var x = target.Transform.Position.X;
+        _game.Host.RunFor(1.5f);
 
-        Assert.True(probe.EnteredAt > 0, "the character never came into view");
-        Assert.Equal(stepsLater, probe.TakenAt - probe.EnteredAt);
-        Assert.Same(target.GameObject, officer.chasingTarget);
+        if (who == "free")
+        {
+            Assert.Same(target.GameObject, officer.chasingTarget);
+            return;
+        }
+
+        Assert.Null(officer.chasingTarget);
+        Assert.False(target.istargeted);
+        Assert.False(target.allowMoving);
+        Assert.Equal(x, target.Transform.Position.X, 3);
+        Assert.DoesNotContain("ATTACK FROM POLICE", _game.Log.Messages);
+    }
+
+    [Fact]
+    public void An_officer_whose_target_dies_on_the_way_stops_and_does_not_strike_the_body()
+    {
+        Play(LevelType.ESCAPE, level =>
+        {
+            Build(level, Officer("Officer", 4f));
+            Person(level, "Target", new Vector2(0f, FloorTop));
+        });
+        var officer = OfficerNamed("Officer");
+        var target = Named("Target");
+        Assert.True(_game.Host.RunUntil(() => officer._rigid!.Velocity.X < -1.5f, 30));
+
+        target.OnDeath(0);
+        _game.Host.RunFor(2f);
+
+        Assert.Equal(GameState.PLAYING, GameFixture.Game.currentGameState);
+        Assert.False(officer.IsChasing);
+        Assert.Equal(LivingObjectState.LIVING, officer.state);
+        Assert.DoesNotContain("ATTACK FROM POLICE", _game.Log.Messages);
+        Assert.Single(_game.Log.Messages, m => m == "CHARACTER DEATH");
     }
 
     [Theory]
