@@ -186,7 +186,11 @@ public sealed class Police : Behaviour
 
         var right = there.X > here.X;
         var pace = speed * (_isAttacking ? AttackingSpeedFactor : 1f);
-        _rigibody2D?.Velocity = new Vector2(right ? pace : -pace, 0f);
+        // Only the run is his to set: gravity keeps the rest, so he drops into a gap rather than floating over it.
+        if (_rigibody2D is { } body)
+        {
+            body.Velocity = new Vector2(right ? pace : -pace, body.Velocity.Y);
+        }
         Turn(right, 0f);
     }
 

@@ -248,6 +248,34 @@ public sealed class PoliceTests : IDisposable
         Assert.Equal("level_completed", _game.Events.Last());
     }
 
+    /// <summary>A floor of the level's own kind with its top at <paramref name="top"/>, from <paramref name="left"/> to <paramref name="right"/>.</summary>
+    private static void Floor(Level level, string name, float left, float right, float top)
+    {
+        var floor = new GameObject(name, level.Transform) { Tag = Tags.Ground };
+        floor.Transform.LocalPosition = new Vector3((left + right) / 2f, top - 0.5f, 0f);
+        floor.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(right - left, 1f));
+    }
+
+    [Theory]
+    [InlineData(1.6f)]
+    [InlineData(2.5f)]
+    public void An_officer_running_at_a_character_across_a_gap_falls_into_it(float gap)
+    {
+        // Two raised floors with the gap between them; the level's own floor is the bottom of the pit.
+        const float Top = 2.5f;
+        Play(LevelType.ESCAPE, level =>
+        {
+            Floor(level, "Near", -8f, 0f, Top);
+            Floor(level, "Far", gap, gap + 8f, Top);
+            Build(level, Officer("Officer", -1.5f, MovingDirection.RIGHT) with { At = new Vector2(-1.5f, Top) });
+            Person(level, "Target", new Vector2(gap + 1.5f, Top), kinematic: true);
+        });
+        var officer = OfficerNamed("Officer");
+
+        Assert.True(_game.Host.RunUntil(() => officer.Transform.Position.Y < FloorTop + 0.1f, 200), $"the officer stayed at {officer.Transform.Position}");
+        Assert.InRange(officer.Transform.Position.X, -0.5f, gap + 0.5f);
+    }
+
     public static TheoryData<string, float?, bool> Views => new()
     {
         { "a wall between", 2.5f, false },
