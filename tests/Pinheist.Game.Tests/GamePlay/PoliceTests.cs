@@ -257,6 +257,7 @@ public sealed class PoliceTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1f)]
     [InlineData(1.6f)]
     [InlineData(2.5f)]
     public void An_officer_running_at_a_character_across_a_gap_falls_into_it(float gap)
@@ -274,6 +275,42 @@ public sealed class PoliceTests : IDisposable
 
         Assert.True(_game.Host.RunUntil(() => officer.Transform.Position.Y < FloorTop + 0.1f, 200), $"the officer stayed at {officer.Transform.Position}");
         Assert.InRange(officer.Transform.Position.X, -0.5f, gap + 0.5f);
+    }
+
+    public static TheoryData<string, float, bool, bool> Seams => new()
+    {
+        { "two floors flush", 0f, false, true },
+        { "a pin flush with the floor", 0f, true, true },
+        { "a pin a hair proud", 0.02f, true, true },
+        { "a pin a hair low", -0.02f, true, true },
+        { "a floor a hair higher", 0.02f, false, true },
+        { "a floor a hair lower", -0.02f, false, true },
+        { "a step up", 0.15f, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Seams))]
+    public void An_officer_runs_over_a_seam_in_the_floor_but_not_up_a_step(string story, float rise, bool pin, bool crosses)
+    {
+        const float Top = 2.5f;
+        Play(LevelType.ESCAPE, level =>
+        {
+            Floor(level, "Near", -8f, 0f, Top);
+            if (pin)
+            {
+                PinTemplates.Build(level.Transform, new PinSettings("Flush Pin", PinKind.Normal, new Vector2(1f, Top + rise - (PinTemplates.RodThickness / 2f)), new Vector2(9f, Top - (PinTemplates.RodThickness / 2f)), 2f, false, false, 2f, false, PinDynamicType.HORIZONTAL, PinType.ONE_TOUCH_ONLY));
+            }
+
+            Floor(level, "Far", pin ? 2f : 0f, 10f, Top + (pin ? 0f : rise));
+            Build(level, Officer("Officer", -2f, MovingDirection.RIGHT) with { At = new Vector2(-2f, Top) });
+            Person(level, "Target", new Vector2(4f, Top + (pin ? 0f : rise)), kinematic: true);
+        });
+        var officer = OfficerNamed("Officer");
+
+        _game.Host.RunFor(3f);
+
+        Assert.True(crosses == _game.Log.Contains("ATTACK FROM POLICE"), $"{story}: the officer got to {officer.Transform.Position}");
+        Assert.Equal(crosses, officer.Transform.Position.X > 1f);
     }
 
     public static TheoryData<string, float?, bool> Views => new()
