@@ -2,7 +2,6 @@ using System.Globalization;
 using Pinheist.Engine;
 using Pinheist.Game.Content.Builders;
 using Pinheist.Game.Content.Files;
-using Pinheist.Game.UI;
 
 namespace Pinheist.Game;
 
@@ -196,8 +195,6 @@ public sealed class LevelReload : EngineSystem
             return;
         }
 
-        // The end of the level it replaces no longer has a popup to come to.
-        UiManager.Instance?.CancelEndGame();
         Time.TimeScale = 1f;
         game.PrepareGame();
         LevelRebuilt?.Invoke();
