@@ -75,6 +75,29 @@ public sealed class RunCommandTests : IDisposable
         Assert.Equal((2, coins), (again.GetProperty("level").GetInt32(), again.GetProperty("coins").GetInt32()));
     }
 
+    [Theory]
+    [InlineData("run --from-home")]
+    [InlineData("the game")]
+    public void A_damaged_store_set_aside_at_a_start_is_told_in_one_line_on_stderr_and_in_the_log(string start)
+    {
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "progress.db"), "not a database at all, only words long enough to fill its header");
+        var (code, output, errors) = start == "the game"
+            ? Run("--headless", "--frames", "2", "--data-dir", data)
+            : Run("run", "--from-home", "--data-dir", data, "--seconds", "0.2");
+
+        Assert.True(code == 0, errors);
+        var aside = Assert.Single(Directory.GetFiles(data, "progress.db.damaged-*"));
+        Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains(aside, StringComparison.Ordinal));
+        var log = start == "the game"
+            ? File.ReadAllLines(Path.Combine(data, "pinheist.log"))
+            : output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement)
+                .Where(l => l.GetProperty("event").GetString() == "log" && l.GetProperty("level").GetString() == "Error")
+                .Select(l => l.GetProperty("message").GetString()!);
+        Assert.Single(log, l => l.Contains(aside, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_level_check_reports_a_line_a_level_and_fails_a_faulty_file()
     {

@@ -101,9 +101,15 @@ internal static class RunCommand
             }
         }
 
+        // A run's log goes out as its JSON lines, so a person reading stderr hears of it here.
+        if (store?.SetAsideNotice is { } notice)
+        {
+            Console.Error.WriteLine($"pinheist: {notice}");
+        }
+
         try
         {
-            var options = new RoadOptions { LevelNumber = number, Script = script, Seconds = seconds, Seed = seed, Store = store is null ? null : () => store };
+            var options = new RoadOptions { LevelNumber = number, Script = script, Seconds = seconds, Seed = seed, Store = store is null ? null : () => Told(store) };
             var result = RoadRun.Play(
                 options,
                 () =>
@@ -119,6 +125,17 @@ internal static class RunCommand
         {
             store?.Dispose();
         }
+    }
+
+    // The store was opened before the run listened to the log, which missed what it set aside.
+    private static SqliteKeyValueStore Told(SqliteKeyValueStore store)
+    {
+        if (store.SetAsideNotice is { } notice)
+        {
+            Log.Error(notice);
+        }
+
+        return store;
     }
 
     private static int Run(int? number, string? path, IReadOnlyList<ScriptStep> script, bool useSolution, float seconds, int seed, RunOutcome? expect, string? contentFolder)

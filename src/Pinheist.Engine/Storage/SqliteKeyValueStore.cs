@@ -56,6 +56,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public string FilePath { get; }
 
+    /// <summary>The one line logged when a damaged file was set aside as this store opened; null when none was.</summary>
+    public string? SetAsideNotice { get; private set; }
+
     /// <summary>
     /// Opens the store in <paramref name="folder"/> (created if missing). A file there that cannot be
     /// read as the store is moved aside, with one error logged, and a fresh store is started in its
@@ -85,8 +88,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
 
         var aside = MoveAside(path);
-        Log.Error($"Progress store '{path}' is damaged ({reason}); moved it to '{aside}' and started a fresh store.");
-        return OpenFile(path);
+        var notice = $"Progress store '{path}' is damaged ({reason}); moved it to '{aside}' and started a fresh store.";
+        Log.Error(notice);
+        var fresh = OpenFile(path);
+        fresh.SetAsideNotice = notice;
+        return fresh;
     }
 
     public int GetInt(string key, int defaultValue = 0)

@@ -67,13 +67,20 @@ public sealed class AdManager : Manager<AdManager>
             if (GameBase.UsingOnlyAdmob)
             {
                 Log.Info("Showing Interstitial ads");
-                AdmobManager.Instance?.ShowInter(null);
+                if (AdmobManager.Instance is { } admob)
+                {
+                    admob.ShowInter(null);
+                    return;
+                }
             }
-            else
+            else if (IronSourceManager.Instance is { } ironSource)
             {
-                IronSourceManager.Instance?.ShowInterstitial();
+                ironSource.ShowInterstitial();
+                return;
             }
 
+            // No adapter to answer for the network: the caller's flow must not wait on an advert that cannot come.
+            adsInterCallback?.Invoke();
             return;
         }
 

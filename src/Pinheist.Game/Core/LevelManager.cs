@@ -26,6 +26,9 @@ public sealed class LevelManager : Manager<LevelManager>
     /// <summary>A level to play whatever the level number says, such as one read from a file; built from its newest version at every prepare.</summary>
     public LevelDefinition? levelToPlay;
 
+    /// <summary>The number the screens give the level in play: a given level's own id, else the stored level number.</summary>
+    public int LevelNumber => levelToPlay?.Id ?? GameBase.CurrentLevel;
+
     /// <summary>The template the level in play was built from; null when none could be found.</summary>
     public Template? CurrentTemplate { get; private set; }
 

@@ -104,7 +104,8 @@ public static class GamePlayScreens
         // The offer: the same coins times the multiplier, for a video.
         var video = WidgetParts.VideoButton(card.Transform, "Video", string.Empty, ButtonColor.Green, new Vector2(680f, 180f), new Vector2(0f, -20f), captionSize: 64f, onClick: popup.OnClickBtnVideo);
         var offer = RectTransform.Pinned("Offer", video.Transform, Anchors.Centre, new Vector2(60f, 8f), new Vector2(440f, 120f));
-        UiParts.Caption(RectTransform.Pinned("Times", offer.Transform, Anchors.Left, new Vector2(0f, 0f), new Vector2(150f, 110f)), "×5", 72f).Alignment = TextAnchor.MiddleLeft;
+        popup.multipleText = UiParts.Caption(RectTransform.Pinned("Times", offer.Transform, Anchors.Left, new Vector2(0f, 0f), new Vector2(150f, 110f)), string.Empty, 72f);
+        popup.multipleText.Alignment = TextAnchor.MiddleLeft;
         UiParts.Picture(RectTransform.Pinned("Coin", offer.Transform, Anchors.Left, new Vector2(150f, 0f), new Vector2(84f, 84f)), Color.White, Pictures.Coin).RaycastTarget = false;
         var total = UiParts.Caption(RectTransform.Pinned("Total", offer.Transform, Anchors.Left, new Vector2(250f, 0f), new Vector2(200f, 110f)), "0", 72f);
         total.Alignment = TextAnchor.MiddleLeft;

@@ -31,6 +31,7 @@ public sealed class PopupEndGame : PopupBase
     public Animator? modelAnimator;
     public TextCounter? addingCoinsText;
     public TextCounter? multipleAddingCoinsText;
+    public Label? multipleText;
     public GameObject? modelOnTopTfs;
 
     private readonly RewardOffer _video;
@@ -245,6 +246,7 @@ public sealed class PopupEndGame : PopupBase
             _addingCoins = config is null ? 0 : DrawWinningCoins(config.WinningMoneyMin, config.WinningMoneyMax);
             addingCoinsText?.Initialize(_addingCoins);
             multipleAddingCoinsText?.Initialize(0);
+            multipleText?.Text = $"×{config?.WinningMoneyMultipleAfterWatchVideo ?? 1}";
         }
 
         if (AdManager.Instance is { } again)

@@ -77,7 +77,7 @@ public sealed class PopupInGame : PopupBase
 
         if (levelText != null)
         {
-            levelText.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}", GameBase.CurrentLevel);
+            levelText.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}", LevelManager.Instance?.LevelNumber ?? GameBase.CurrentLevel);
         }
 
         btnEndGame?.SetActive(GameManager.Instance is { enableDebugMode: true });

@@ -28,6 +28,17 @@ public sealed class Splash : Behaviour
     /// <summary>What the bar shows for a progress: 0.1 less, so it never reads more than 90%.</summary>
     public static float DisplayedFill(float loadingProgress) => loadingProgress > 0.1f ? loadingProgress - 0.1f : loadingProgress;
 
+    // The first frame is drawn before Start: it shows an empty bar and where the load's figures begin.
+    protected override void Awake()
+    {
+        if (loadingProgress != null)
+        {
+            loadingProgress.FillAmount = 0f;
+        }
+
+        ShowPercent(DisplayedFill(LoadingProgress(0f)));
+    }
+
     protected override void Start()
     {
         if (loadingProgress == null)
@@ -56,10 +67,7 @@ public sealed class Splash : Behaviour
             if (loadingProgress != null)
             {
                 loadingProgress.FillAmount = DisplayedFill(_currentLoadingProgress);
-                if (progressText != null)
-                {
-                    progressText.Text = string.Format(CultureInfo.InvariantCulture, "Loading... {0}%", (int)MathF.Floor(loadingProgress.FillAmount * 100f));
-                }
+                ShowPercent(loadingProgress.FillAmount);
             }
 
             yield return null;
@@ -77,5 +85,13 @@ public sealed class Splash : Behaviour
         }
 
         canvasGroup.DOFade(0f, FadeSeconds).OnComplete(() => Destroy(GameObject, LingerSeconds));
+    }
+
+    private void ShowPercent(float fill)
+    {
+        if (progressText != null)
+        {
+            progressText.Text = string.Format(CultureInfo.InvariantCulture, "Loading... {0}%", (int)MathF.Floor(fill * 100f));
+        }
     }
 }

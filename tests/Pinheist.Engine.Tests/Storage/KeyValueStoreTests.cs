@@ -238,16 +238,19 @@ public sealed class KeyValueStoreTests : IDisposable
         Damages[damage](DbPath);
         var original = File.ReadAllBytes(DbPath);
 
+        string? notice;
         using (var store = SqliteKeyValueStore.Open(_folder))
         {
             Assert.False(store.HasKey("a"));
             Assert.False(store.HasKey("level"));
             store.SetInt("level", 12);
+            notice = store.SetAsideNotice;
         }
 
         var aside = Assert.Single(DamagedFiles());
         Assert.Equal(original, File.ReadAllBytes(aside));
         var error = Assert.Single(_log.Errors);
+        Assert.Equal(error, notice);
         Assert.Contains(DbPath, error, StringComparison.Ordinal);
         Assert.Contains(aside, error, StringComparison.Ordinal);
         Assert.Contains("fresh store", error, StringComparison.Ordinal);
@@ -255,6 +258,7 @@ public sealed class KeyValueStoreTests : IDisposable
         using (var reopened = SqliteKeyValueStore.Open(_folder))
         {
             Assert.Equal(12, reopened.GetInt("level"));
+            Assert.Null(reopened.SetAsideNotice);
         }
 
         Assert.Single(_log.Errors);

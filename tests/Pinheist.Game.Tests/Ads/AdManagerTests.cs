@@ -68,6 +68,25 @@ public sealed class AdManagerTests : IDisposable
         Assert.Contains("Interstitial will not be shown. Time to wait: 30. Number of levels must pass: 2", _f.Log.Messages);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_due_interstitial_without_its_network_adapter_is_answered_at_once(bool first)
+    {
+        GameBase.UsingOnlyAdmob = first;
+        GameBase.CurrentLevel = 3;
+        _f.Fill();
+        EngineObject.DestroyImmediate(first ? _f.Admob : _f.IronSource);
+        _f.Ads.waitingLevelCounToShowInterstitial = 2;
+        _f.Ads.adsInterCallback += OnInter;
+
+        _f.Ads.ShowInter();
+
+        // Nobody else would ever answer, and the end of the level would wait for ever.
+        Assert.Equal(1, _interCalls);
+        Assert.Null(AdScreen.Showing);
+    }
+
     [Fact]
     public void The_time_counter_is_cut_to_thirty_on_the_first_frame_and_runs_on_game_time()
     {

@@ -3,6 +3,7 @@ using Pinheist.Engine;
 using Pinheist.Game.Content.Builders;
 using Pinheist.Game.Content.Files;
 using Pinheist.Game.Scenes;
+using Pinheist.Game.UI;
 
 namespace Pinheist.Game.Tests;
 
@@ -67,6 +68,26 @@ public sealed class LevelReloadTests : IDisposable
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(View.ToastShown);
         Assert.Equal("Level 1 reloaded", View.ToastText);
+    }
+
+    [Theory]
+    [InlineData(EndGameType.WIN)]
+    [InlineData(EndGameType.LOSE)]
+    public void A_save_between_the_end_of_the_level_and_its_popup_brings_it_home_with_no_popup_to_follow(EndGameType type)
+    {
+        var (screen, _) = Open();
+        screen.Play();
+        GamePlayScreenFixture.Game.EndGame(type, false);
+        screen.Host.RunFor(UiManager.EndGameDelay / 2f);
+
+        Save(Level(1, 2f));
+        screen.Host.RunFor(UiManager.EndGameDelay + 0.5f);
+
+        Assert.Equal(2f, GateX(Current), 3);
+        Assert.Equal(GameState.PREPARE, GamePlayScreenFixture.Game.currentGameState);
+        Assert.True(GamePlayScreenFixture.Shown(GamePlayScreenFixture.Home));
+        Assert.False(GamePlayScreenFixture.Shown(GamePlayScreenFixture.EndGame(type)));
+        Assert.Equal(1, GameBase.CurrentLevel);
     }
 
     public static TheoryData<string, string> BrokenEdits => new()

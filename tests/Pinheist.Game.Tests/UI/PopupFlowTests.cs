@@ -1,4 +1,7 @@
+using System.Numerics;
 using Pinheist.Engine;
+using Pinheist.Game.Content.Builders;
+using Pinheist.Game.Content.Files;
 using Pinheist.Game.UI;
 using Pinheist.Platform.Ads;
 
@@ -28,6 +31,17 @@ public sealed class PopupFlowTests
         Assert.Equal(4, GameBase.CurrentLevel);
         Assert.Equal(GameState.PLAYING, GamePlayScreenFixture.Game.currentGameState);
         Assert.Single(f.Events, e => e == "on_click_x5_reward");
+    }
+
+    [Fact]
+    public void The_video_offer_is_captioned_with_the_configured_multiple()
+    {
+        using var f = new GamePlayScreenFixture(level: 3, config: new GameConfig { WinningMoneyMin = 20, WinningMoneyMax = 31, WinningMoneyMultipleAfterWatchVideo = 3 });
+        var popup = f.PlayAndEnd(EndGameType.WIN);
+        f.Host.RunFor(1.6f);
+        var caption = popup.GameObject.GetComponentsInChildren<Label>().Single(l => l.GameObject.Name == "Times");
+        Assert.Equal("×3", caption.Text);
+        Assert.Equal(popup.AddingCoins * 3, popup.multipleAddingCoinsText!.Value);
     }
 
     [Theory]
@@ -63,6 +77,41 @@ public sealed class PopupFlowTests
         Assert.Equal(GameState.PLAYING, GamePlayScreenFixture.Game.currentGameState);
         Assert.True(GamePlayScreenFixture.Shown(GamePlayScreenFixture.InGame));
         Assert.False(GamePlayScreenFixture.Shown(GamePlayScreenFixture.Home));
+    }
+
+    [Theory]
+    [InlineData(EndGameType.WIN)]
+    [InlineData(EndGameType.LOSE)]
+    public void The_level_hint_is_drawn_in_play_but_not_through_the_end_of_level_popup(EndGameType type)
+    {
+        static void WithHint(int id) => GameFixture.RegisterLevel(id, add: level => HintTemplates.Build(level.Transform, "Hint", "Pull the pin!", new Vector2(0f, 3f), 64f));
+        using var f = new GamePlayScreenFixture(level: 3, register: () =>
+        {
+            WithHint(3);
+            WithHint(4);
+        });
+        static bool HintDrawn() => new RenderListBuilder().Build().UiItems.Any(i => i.Graphic is Label { Text: "Pull the pin!" });
+        Assert.True(HintDrawn());
+
+        var popup = f.PlayAndEnd(type);
+        Assert.False(HintDrawn());
+
+        // The next try builds the level again, hint and all.
+        popup.OnClickBtnContinue();
+        f.Host.RunFor(1.5f);
+        Assert.Equal(GameState.PLAYING, GamePlayScreenFixture.Game.currentGameState);
+        Assert.True(HintDrawn());
+    }
+
+    [Fact]
+    public void A_level_given_to_play_is_numbered_by_its_own_id_in_play()
+    {
+        var file = LevelFile.Parse(
+            """{ "version": 1, "id": 42, "mainCharacter": { "at": [-6, -5] }, "floors": [{ "at": [0, -5.5], "size": [16, 1] }], "door": { "at": [6, -5] } }""",
+            "levels/level-042.json").Value!;
+        using var f = new GamePlayScreenFixture(level: 2, levelToPlay: file);
+        f.Play();
+        Assert.Equal("Level 42", GamePlayScreenFixture.InGame.levelText!.Text);
     }
 
     public static TheoryData<string, int> InGameWays => new()

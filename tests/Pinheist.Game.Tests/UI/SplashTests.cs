@@ -17,6 +17,9 @@ public sealed class SplashTests
         var splash = OpenSplash();
         var bar = splash.loadingProgress!;
 
+        // The first frame is drawn before the lead-in starts: an empty bar, and the load's first figure.
+        Assert.Equal((0f, "Loading... 10%"), (bar.FillAmount, splash.progressText!.Text));
+
         _host.RunFor(0.26f);
         Assert.InRange(bar.FillAmount, 0.09f, 0.11f);
         Assert.Null(SceneManager.GetSceneByName(GamePlayScene.Name));
@@ -31,7 +34,7 @@ public sealed class SplashTests
             }
         }
 
-        Assert.Equal(["Loading... 0%", "Loading... 10%", "Loading... 65%", "Loading... 90%"], shown);
+        Assert.Equal(["Loading... 10%", "Loading... 65%", "Loading... 90%"], shown);
         Assert.Equal(GamePlayScene.Name, SceneManager.ActiveScene.Name);
     }
 
@@ -46,7 +49,7 @@ public sealed class SplashTests
         _host.RunFor(0.06f);
 
         Assert.Equal(GamePlayScene.Name, SceneManager.ActiveScene.Name);
-        Assert.Equal("Loading... 0%", splash.progressText!.Text);
+        Assert.Equal("Loading... 10%", splash.progressText!.Text);
         Assert.Equal(0.2f, splash.loadingProgress!.FillAmount, 5);
         var loadedAt = Time.GameTime;
 
