@@ -160,5 +160,5 @@ public sealed class Level : Behaviour
     protected override void Awake() => editorBox?.SetActive(false);
 
     /// <summary>Living and free: a character who can still win the level.</summary>
-    private static bool IsWinning(Character c) => c.state == LivingObjectState.LIVING && c.IsRescued;
+    public static bool IsWinning(Character c) => c.state == LivingObjectState.LIVING && c.IsRescued;
 }
