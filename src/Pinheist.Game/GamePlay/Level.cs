@@ -57,9 +57,13 @@ public sealed class Level : Behaviour
             }
         }
 
+        // A fallen officer is left to its fall: told to stand, it would get up from it.
         foreach (var police in policesInThisLevel.ToArray())
         {
-            police.StopMoving();
+            if (police.state == LivingObjectState.LIVING)
+            {
+                police.StopMoving();
+            }
         }
     }
 

@@ -100,6 +100,28 @@ public sealed class LevelRulesTests : IDisposable
     }
 
     [Fact]
+    public void In_combat_an_officer_falls_once_whether_to_a_hazard_or_a_duel()
+    {
+        Play(LevelType.COMBAT, [], officers: 2);
+        var officers = GameFixture.Level.policesInThisLevel;
+        GameFixture.Level.policesInTargetCombat.AddRange(officers);
+
+        // A trap kills again at every touch, and a duel under way still ends.
+        officers[0].OnDeath(0);
+        officers[0].OnDeath(0);
+        officers[0].OnAttackCompleted();
+        Assert.Null(Outcome());
+
+        officers[1].OnDeath(1);
+        Assert.Equal("WIN", Outcome());
+        Assert.Equal(["OnOnePoliceDeath 1", "OnOnePoliceDeath 0", "OnOnePoliceDeath"], _game.Log.Messages.Where(m => m.StartsWith("OnOnePoliceDeath", StringComparison.Ordinal)));
+
+        // The win does not stand the fallen up again.
+        _game.Host.RunFrames(3);
+        Assert.Equal(["death_1"], officers[1].GetComponentInChildren<TriggerRecorder>()!.Taken);
+    }
+
+    [Fact]
     public void Outside_combat_an_officer_falling_loses_only_when_no_character_lives()
     {
         var cast = Play(LevelType.ESCAPE, [], officers: 1);
