@@ -90,6 +90,14 @@ public sealed class Level : Behaviour
             return;
         }
 
+        // Too few left to push: the tied count, as they may yet be freed; the main character is listed twice.
+        if (type == LevelType.POWER
+            && charactersInThisLevel.Distinct().Count(c => c.state == LivingObjectState.LIVING) < requireCharacterAmountToCompleteJobPower)
+        {
+            GameManager.Instance?.EndGame(EndGameType.LOSE, false);
+            return;
+        }
+
         // A rescued mate may still reach the target after the main character has died.
         if (mainCharacter is { state: LivingObjectState.DEATH } && !charactersInThisLevel.Any(IsWinning))
         {

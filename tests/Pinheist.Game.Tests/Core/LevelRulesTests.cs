@@ -67,6 +67,27 @@ public sealed class LevelRulesTests : IDisposable
         Assert.True(outcome == Outcome(), story);
     }
 
+    public static TheoryData<string, string[], string[], string?> PowerDeaths => new()
+    {
+        { "one of two pushers dies", ["free"], ["free 0"], "LOSE" },
+        { "a tied mate may yet be freed", ["free", "tied"], ["free 0"], null },
+        { "then the tied mate dies too", ["free", "tied"], ["free 0", "tied 1"], "LOSE" },
+        { "enough are left", ["free", "free"], ["free 1"], null },
+    };
+
+    [Theory]
+    [MemberData(nameof(PowerDeaths))]
+    public void A_power_level_is_lost_once_fewer_live_than_must_push(string story, string[] mates, string[] deaths, string? outcome)
+    {
+        var cast = Play(LevelType.POWER, mates, required: 2);
+        foreach (var who in deaths)
+        {
+            cast[who].OnDeath(0);
+        }
+
+        Assert.True(outcome == Outcome(), story);
+    }
+
     [Fact]
     public void In_combat_a_free_character_outside_the_area_keeps_the_level_going()
     {
