@@ -150,4 +150,29 @@ public sealed class TargetPowerTests
         Assert.Equal(5f * 1.75f * 1.75f, mate.defaultSpeed, 4);
         Assert.Empty(stage.Ends);
     }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(-6f, true)]
+    public void Play_sets_walking_only_the_mates_still_walking_when_it_starts(float mateX, bool walks)
+    {
+        // The next level is prepared and frames pass before play, as behind the home screen: a mate
+        // standing in the ring has been stopped by it since its preparation.
+        using var stage = new TargetStage(
+            level =>
+            {
+                TargetTemplates.CombatArea(level.Transform, "Ring", new Vector2(0f, TargetStage.FloorTop + 1.2f), new Vector2(4f, 2.4f));
+                TargetStage.Walker(level.Transform, "Mate", mateX);
+            },
+            LevelType.COMBAT);
+        GameFixture.Game.PrepareGame();
+        stage.Host.RunFrames(10);
+
+        var mate = TargetStage.Find<Character>("Mate");
+        TargetStage.Play();
+        stage.RunFor(0.3f);
+
+        Assert.Equal(walks, mate.allowMoving);
+        Assert.Equal(walks, MathF.Abs(mate.Transform.Position.X - mateX) > 1f);
+    }
 }
