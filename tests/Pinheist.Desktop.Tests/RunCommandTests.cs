@@ -90,6 +90,37 @@ public sealed class RunCommandTests : IDisposable
         Assert.Equal("1 passed, 1 failed", lines[^1]);
     }
 
+    [Fact]
+    public void Checked_side_by_side_a_levels_warnings_stay_under_it_and_strict_makes_them_faults()
+    {
+        // The hero walks at once into a stopping pin unless it is pulled in time: a tight first step.
+        var tight = Path.Combine(_folder, "level-041.json");
+        File.WriteAllText(tight, """
+            { "version": 1, "id": 41, "floors": [{ "at": [0, -5.5], "size": [16, 1] }],
+              "pins": [{ "id": "screen", "kind": "normal", "at": [0, -3.6], "to": [0, 1.2], "length": 3, "stops": true, "speed": 8 }],
+              "mainCharacter": { "at": [-6, -5] }, "door": { "at": [5.5, -5] },
+              "solution": [{ "tap": "screen", "at": 0.5 }] }
+            """);
+        var good = Path.Combine(AppContext.BaseDirectory, "content", "levels", "level-001.json");
+
+        var (code, output, errors) = Run("levels", "check", "--jobs", "2", tight, good);
+        Assert.True(code == 0, errors);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("level 41 (level-041.json): ", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith("tightest window 0.35 s (screen): passed", lines[0], StringComparison.Ordinal);
+        Assert.StartsWith("  warning: step 1 (screen) ", lines[1], StringComparison.Ordinal);
+        Assert.StartsWith("  warning: stopping pin screen ", lines[2], StringComparison.Ordinal);
+        Assert.StartsWith("level 1 (level-001.json): ", lines[3], StringComparison.Ordinal);
+        Assert.Equal("2 passed, 0 failed", lines[^1]);
+
+        (code, output, _) = Run("levels", "check", "--jobs", "2", "--strict", tight, good);
+        lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(1, code);
+        Assert.EndsWith("(screen): failed: 1 window under 1.5 s", lines[0], StringComparison.Ordinal);
+        Assert.StartsWith("  fault: step 1 (screen) wins only if taken from 0.5 s to 0.85 s", lines[1], StringComparison.Ordinal);
+        Assert.Equal("1 passed, 1 failed", lines[^1]);
+    }
+
     private static JsonElement Summary(string output) =>
         JsonDocument.Parse(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]).RootElement;
 

@@ -10,7 +10,8 @@ namespace Pinheist.Desktop.Commands;
 /// <summary>
 /// "pinheist levels check [FILES]": every level file and configuration asset read and validated, and
 /// every level proven fair by play: its solution wins, and some other order of pulls loses. One line a
-/// level, then "N passed, N failed"; exit status 1 when any failed.
+/// level, with its dead ends and its tightest window, and its faults and warnings indented under it; then
+/// "N passed, N failed"; exit status 1 when any failed. Dead ends and tight windows fail only with --strict.
 /// </summary>
 internal static class LevelCheckCommand
 {
@@ -24,12 +25,13 @@ internal static class LevelCheckCommand
             HelpName = "N",
             DefaultValueFactory = _ => Math.Clamp(Environment.ProcessorCount, 1, 8),
         };
-        var command = new Command("check", "Validate the level files and configuration, play each level's solution, and show some other pull order loses") { files, content, jobs };
-        command.SetAction(parsed => Run(parsed.GetValue(files) ?? [], parsed.GetValue(content), Math.Max(1, parsed.GetValue(jobs))));
+        var strict = new Option<bool>("--strict") { Description = "Fail a level with a dead end or a step a player has under 1.5 s for (default: warn)" };
+        var command = new Command("check", "Validate the level files and configuration, play each level's solution, and show some other pull order loses") { files, content, jobs, strict };
+        command.SetAction(parsed => Run(parsed.GetValue(files) ?? [], parsed.GetValue(content), Math.Max(1, parsed.GetValue(jobs)), parsed.GetValue(strict)));
         return command;
     }
 
-    private static int Run(string[] files, string? contentFolder, int jobs)
+    private static int Run(string[] files, string? contentFolder, int jobs, bool strict)
     {
         var clock = Stopwatch.StartNew();
         var passed = 0;
@@ -66,10 +68,13 @@ internal static class LevelCheckCommand
             }
         }
 
-        foreach (var line in jobs > 1 && levels.Count > 1 ? InParallel(levels.Select(l => l.Path).ToList(), jobs) : levels.Select(l => LevelCheck.Check(l.Level).Line()))
+        var reports = jobs > 1 && levels.Count > 1
+            ? InParallel(levels.Select(l => l.Path).ToList(), jobs, strict)
+            : levels.Select(l => LevelCheck.Check(l.Level, strict).Lines().ToList());
+        foreach (var report in reports)
         {
-            Console.WriteLine(line);
-            if (line.EndsWith(": passed", StringComparison.Ordinal))
+            report.ForEach(Console.WriteLine);
+            if (report[0].EndsWith(": passed", StringComparison.Ordinal))
             {
                 passed++;
             }
@@ -85,21 +90,22 @@ internal static class LevelCheckCommand
     }
 
     // The engine is one per process, so levels are checked side by side in child processes, a share each;
-    // the lines come back in the order of the levels.
-    private static IEnumerable<string> InParallel(List<string> paths, int jobs)
+    // the reports come back in the order of the levels.
+    private static IEnumerable<List<string>> InParallel(List<string> paths, int jobs, bool strict)
     {
         var shares = Enumerable.Range(0, Math.Min(jobs, paths.Count)).Select(j => paths.Where((_, i) => i % jobs == j).ToList()).ToList();
-        var outputs = new List<string>[shares.Count];
-        Parallel.For(0, shares.Count, j => outputs[j] = CheckInChild(shares[j]));
+        var outputs = new List<List<string>>[shares.Count];
+        Parallel.For(0, shares.Count, j => outputs[j] = CheckInChild(shares[j], strict));
         for (var i = 0; i < paths.Count; i++)
         {
             var share = outputs[i % jobs];
             var index = i / jobs;
-            yield return index < share.Count ? share[index] : $"{paths[i]}: the check stopped before this level: failed";
+            yield return index < share.Count ? share[index] : [$"{paths[i]}: the check stopped before this level: failed"];
         }
     }
 
-    private static List<string> CheckInChild(List<string> paths)
+    // A report is a level's line (or a file's fault) and the indented lines under it.
+    private static List<List<string>> CheckInChild(List<string> paths, bool strict)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
 
@@ -109,23 +115,27 @@ internal static class LevelCheckCommand
             start.ArgumentList.Add(typeof(LevelCheckCommand).Assembly.Location);
         }
 
-        foreach (var a in (string[])["levels", "check", "--jobs", "1", "--", .. paths])
+        foreach (var a in (string[])["levels", "check", "--jobs", "1", .. strict ? ["--strict"] : Array.Empty<string>(), "--", .. paths])
         {
             start.ArgumentList.Add(a);
         }
 
         using var process = Process.Start(start)!;
-        var lines = new List<string>();
+        var reports = new List<List<string>>();
         while (process.StandardOutput.ReadLine() is { } line)
         {
             if (line.StartsWith("level ", StringComparison.Ordinal) || line.EndsWith(": failed", StringComparison.Ordinal))
             {
-                lines.Add(line);
+                reports.Add([line]);
+            }
+            else if (line.StartsWith("  ", StringComparison.Ordinal) && reports.Count > 0)
+            {
+                reports[^1].Add(line);
             }
         }
 
         process.WaitForExit();
-        return lines;
+        return reports;
     }
 
     // The library reports its faults in the log too; here they are the lines of the report.

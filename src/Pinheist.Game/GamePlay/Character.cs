@@ -20,6 +20,9 @@ public sealed class Character : Behaviour
     private const float CombatSpeedFactor = 1.75f;
     private const float CarAreaSpeedFactor = 1.5f;
 
+    // How upright a contact's normal must be for the character to be standing on what it touches.
+    private const float StandingNormal = 0.7f;
+
     public bool IsRescued;
     public bool IsMainCharacter;
     public bool allowMovingAtStart;
@@ -343,10 +346,41 @@ public sealed class Character : Behaviour
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.GameObject.CompareTag(Tags.Ground))
+        if (collision.GameObject.CompareTag(Tags.Ground) || StandsOnPin(collision))
         {
             isOnGound = true;
         }
+    }
+
+    // A pin that first touched its side may be stood on later, as the body settles.
+    protected override void OnCollisionStay2D(Collision2D collision)
+    {
+        if (!isOnGound && StandsOnPin(collision))
+        {
+            isOnGound = true;
+        }
+    }
+
+    /// <summary>
+    /// A pin counts as ground only from above: one touched on its side, in the air, must not set the
+    /// character walking there.
+    /// </summary>
+    private static bool StandsOnPin(Collision2D collision)
+    {
+        if (collision.GameObject.GetComponentInParent<Pin>() is null)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < collision.ContactCount; i++)
+        {
+            if (collision.GetContact(i).Normal.Y > StandingNormal)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private Level? LevelAbove() => GetComponentInParent<Level>(includeInactive: true);

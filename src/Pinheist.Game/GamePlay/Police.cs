@@ -91,7 +91,7 @@ public sealed class Police : Behaviour
 
         // Its part in the level is over, whether its victim dies of the blow or fights back.
         state = LivingObjectState.DEATH;
-        if (InCombatLevel || target is null)
+        if (InCombatLevel || target is null || TargetCharacter() is not { } victim)
         {
             return;
         }
@@ -102,15 +102,14 @@ public sealed class Police : Behaviour
             box.Size = new Vector2(box.Size.X * KnockedWidthFactor, box.Size.Y);
         }
 
-        var victim = target.GetComponent<Character>();
-        if (victim?._rigid is { } body)
+        if (victim._rigid is { } body)
         {
             body.Mass = 1f;
             var s = fromRight ? -KnockBack : KnockBack;
             body.AddForce(new Vector2(s, s), ForceMode2D.Impulse);
         }
 
-        victim?.OnDeath(fromRight ? 1 : 0);
+        victim.OnDeath(fromRight ? 1 : 0);
     }
 
     /// <summary>The end of the officer's attack clip: in a combat level the officer has lost the duel and falls.</summary>
@@ -166,6 +165,17 @@ public sealed class Police : Behaviour
             return;
         }
 
+        // A target that died on the way is left where it fell; an attack already under way plays out.
+        if (TargetCharacter() is null)
+        {
+            if (!_isAttacking)
+            {
+                StopMoving();
+            }
+
+            return;
+        }
+
         var here = Transform.Position;
         var there = target.Transform.Position;
         if (MathF.Abs(there.Y - here.Y) >= SameFloorTolerance)
@@ -181,13 +191,18 @@ public sealed class Police : Behaviour
 
         var right = there.X > here.X;
         var pace = speed * (_isAttacking ? AttackingSpeedFactor : 1f);
-        _rigibody2D?.Velocity = new Vector2(right ? pace : -pace, 0f);
+        // Only the run is his to set: gravity keeps the rest, so he drops into a gap rather than floating over it.
+        if (_rigibody2D is { } body)
+        {
+            body.Velocity = new Vector2(right ? pace : -pace, body.Velocity.Y);
+        }
         Turn(right, 0f);
     }
 
     private void DoAttack()
     {
-        if (_isAttacking || state == LivingObjectState.DEATH || !IsPlaying || LiveTarget is not { } target)
+        if (_isAttacking || state == LivingObjectState.DEATH || !IsPlaying || LiveTarget is not { } target
+            || TargetCharacter() is null)
         {
             return;
         }
@@ -248,8 +263,7 @@ public sealed class Police : Behaviour
         var seen = other.GameObject;
         if (Tags.IsCharacter(seen) && seen.GetComponent<Character>() is { } c)
         {
-            // Only a fresh sighting passes over the tied and the dead; a lasting one may still take them.
-            if (begins && (!c.IsRescued || c.state == LivingObjectState.DEATH))
+            if (!Pursuable(c))
             {
                 return;
             }
@@ -291,7 +305,10 @@ public sealed class Police : Behaviour
     /// <summary>The target while its object exists; a destroyed one is neither chased nor struck.</summary>
     private GameObject? LiveTarget => chasingTarget == null ? null : chasingTarget;
 
-    private Character? TargetCharacter() => LiveTarget?.GetComponent<Character>();
+    /// <summary>The target's character while it is free and alive: the tied and the dead are never chased, struck or set walking.</summary>
+    private Character? TargetCharacter() => LiveTarget?.GetComponent<Character>() is { } c && Pursuable(c) ? c : null;
+
+    private static bool Pursuable(Character? c) => c is { IsRescued: true, state: LivingObjectState.LIVING };
 
     private bool IsBlocked(Character c) =>
         CurrentLevel is { } level && chasingCollider is not null

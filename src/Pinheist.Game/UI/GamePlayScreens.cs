@@ -117,7 +117,7 @@ public static class GamePlayScreens
         popup.btnVideo = video.GameObject;
         popup.videoBtnToUpdateState = video;
 
-        PopupLayout.Button(card.Transform, PopupEndGame.ActionFor(EndGameType.WIN), ButtonColor.Orange, new Vector2(0f, -250f), new Vector2(460f, 150f), 72f, popup.OnClickBtnContinue);
+        popup.btnContinue = PopupLayout.Button(card.Transform, PopupEndGame.ActionFor(EndGameType.WIN), ButtonColor.Orange, new Vector2(0f, -250f), new Vector2(460f, 150f), 72f, popup.OnClickBtnContinue);
     }
 
     private static void LoseContent(PopupEndGame popup, RectTransform card)
@@ -128,7 +128,7 @@ public static class GamePlayScreens
         var video = WidgetParts.VideoButton(card.Transform, "Video", "Skip level", ButtonColor.Green, new Vector2(620f, 180f), new Vector2(0f, -20f), captionSize: 72f, onClick: popup.OnClickBtnVideo);
         popup.btnVideo = video.GameObject;
         popup.videoBtnToUpdateState = video;
-        PopupLayout.Button(card.Transform, PopupEndGame.ActionFor(EndGameType.LOSE), ButtonColor.Orange, new Vector2(0f, -230f), new Vector2(460f, 150f), 72f, popup.OnClickBtnContinue);
+        popup.btnContinue = PopupLayout.Button(card.Transform, PopupEndGame.ActionFor(EndGameType.LOSE), ButtonColor.Orange, new Vector2(0f, -230f), new Vector2(460f, 150f), 72f, popup.OnClickBtnContinue);
     }
 
     // The player's character stands on the card's top edge, facing the player, in a soft glow on a win.

@@ -12,6 +12,8 @@ public abstract class PopupBase : Behaviour
     /// <summary>Runs at the end of every hide once set; never cleared, so it outlives the show that set it.</summary>
     public Action? callbackWhenHide;
 
+    private readonly List<RewardOffer> _rewardOffers = [];
+
     public virtual void Show() => Show(null);
 
     public virtual void Show(Action? callback)
@@ -34,10 +36,23 @@ public abstract class PopupBase : Behaviour
 
     public virtual void Hide()
     {
+        foreach (var offer in _rewardOffers)
+        {
+            offer.Withdraw();
+        }
+
         OnHiding();
         GameObject.SetActive(false);
         OnHidden();
         callbackWhenHide?.Invoke();
+    }
+
+    /// <summary>A video offer owned by this popup, withdrawn each time the popup hides.</summary>
+    protected RewardOffer NewRewardOffer(string name)
+    {
+        var offer = new RewardOffer(name);
+        _rewardOffers.Add(offer);
+        return offer;
     }
 
     protected override void Awake() => GameObject.SetActive(false);

@@ -26,14 +26,22 @@ public sealed class PopupEndGame : PopupBase
     public EndGameType type;
     public Label? titleText;
     public CustomButton? videoBtnToUpdateState;
+    public CustomButton? btnContinue;
     public GameObject? btnVideo;
     public Animator? modelAnimator;
     public TextCounter? addingCoinsText;
     public TextCounter? multipleAddingCoinsText;
     public GameObject? modelOnTopTfs;
 
+    private readonly RewardOffer _video;
     private int _addingCoins;
-    private bool _continuing;
+    private bool _chosen;
+    private bool _movedOn;
+
+    // Counts showings and hidings, so a late reward or a settling grant can tell it is still its own showing.
+    private int _showing;
+
+    public PopupEndGame() => _video = NewRewardOffer("the end of the level");
 
     /// <summary>Coins this showing credited: the draw on a win (times the multiplier once its video was watched), 0 on a loss.</summary>
     public int AddingCoins => _addingCoins;
@@ -50,12 +58,12 @@ public sealed class PopupEndGame : PopupBase
 
     public void OnClickBtnContinue()
     {
-        if (_continuing)
+        if (_chosen)
         {
             return;
         }
 
-        _continuing = true;
+        Choose();
         if (AdManager.Instance is not { } ads)
         {
             EndGameInterCallback();
@@ -69,59 +77,62 @@ public sealed class PopupEndGame : PopupBase
     /// <summary>The video offer: a multiple of the coins on a win, a skip of the level on a loss.</summary>
     public void OnClickBtnVideo()
     {
-        if (AdManager.Instance is not { } ads)
+        if (_chosen || AdManager.Instance is null)
         {
             return;
         }
 
-        // A video closed early leaves the handler waiting for the next reward; a second tap must not add it
-        // again, or one watched video would pay or skip twice.
+        // Bound to this showing: a reward that arrives for an earlier one, or after the popup moved on, pays nothing.
+        var showing = _showing;
         if (type == EndGameType.WIN)
         {
-            ads.adsRewardCallback -= EndGameWinRewardCallback;
-            ads.adsRewardCallback += EndGameWinRewardCallback;
+            var coins = _addingCoins;
+            _video.Request(() => EndGameWinRewardCallback(showing, coins), () => showing == _showing && !_chosen);
         }
         else
         {
             FirebaseManager.LogEventLevelSkipped(GameBase.CurrentLevel, GameManager.LevelName());
-            ads.adsRewardCallback -= EndGameLoseRewardCallback;
-            ads.adsRewardCallback += EndGameLoseRewardCallback;
+            var level = GameBase.CurrentLevel;
+            _video.Request(() => EndGameLoseRewardCallback(showing, level), () => showing == _showing && !_chosen && GameBase.CurrentLevel == level);
         }
-
-        ads.ShowVideo();
     }
 
-    public void EndGameWinRewardCallback() => DOVirtual.DelayedCall(RewardSettleTime, () =>
+    private void EndGameWinRewardCallback(int showing, int coins)
     {
-        var multiple = GameManager.Instance?.gameConfig?.WinningMoneyMultipleAfterWatchVideo ?? 1;
-        _addingCoins *= multiple - 1;
-        btnVideo?.SetActive(false);
-
-        // No interstitial straight after a rewarded video.
-        _continuing = true;
-        EndGameInterCallback();
-        if (AdManager.Instance is { } ads)
-        {
-            ads.adsRewardCallback -= EndGameWinRewardCallback;
-        }
-
-        UiManager.Instance?.OnUpdateTotalCoin(_addingCoins);
-        FirebaseManager.LogEventOnClickx5Reward();
-    });
-
-    public void EndGameLoseRewardCallback()
-    {
-        Log.Info("ALO FROM EndGameLoseRewardCallback");
+        // The reward is the choice: nothing else may be pressed while it settles.
+        Choose();
         DOVirtual.DelayedCall(RewardSettleTime, () =>
         {
-            GameBase.CurrentLevel++;
-            btnVideo?.SetActive(false);
-            _continuing = true;
-            EndGameInterCallback();
-            if (AdManager.Instance is { } ads)
+            if (showing != _showing)
             {
-                ads.adsRewardCallback -= EndGameLoseRewardCallback;
+                return;
             }
+
+            var multiple = GameManager.Instance?.gameConfig?.WinningMoneyMultipleAfterWatchVideo ?? 1;
+            _addingCoins = coins * (multiple - 1);
+            btnVideo?.SetActive(false);
+
+            // No interstitial straight after a rewarded video.
+            EndGameInterCallback();
+            UiManager.Instance?.OnUpdateTotalCoin(_addingCoins);
+            FirebaseManager.LogEventOnClickx5Reward();
+        });
+    }
+
+    private void EndGameLoseRewardCallback(int showing, int level)
+    {
+        Log.Info("ALO FROM EndGameLoseRewardCallback");
+        Choose();
+        DOVirtual.DelayedCall(RewardSettleTime, () =>
+        {
+            if (showing != _showing)
+            {
+                return;
+            }
+
+            GameBase.CurrentLevel = level + 1;
+            btnVideo?.SetActive(false);
+            EndGameInterCallback();
         });
     }
 
@@ -133,6 +144,12 @@ public sealed class PopupEndGame : PopupBase
             ads.adsInterCallback -= EndGameInterCallback;
         }
 
+        if (_movedOn)
+        {
+            return;
+        }
+
+        _movedOn = true;
         if (type == EndGameType.WIN)
         {
             GameBase.CurrentLevel++;
@@ -143,7 +160,7 @@ public sealed class PopupEndGame : PopupBase
 
     public void UpdateVideoBtn()
     {
-        if (videoBtnToUpdateState != null && AdManager.Instance is { } ads)
+        if (!_chosen && videoBtnToUpdateState != null && AdManager.Instance is { } ads)
         {
             videoBtnToUpdateState.UpdateContent(ads.AdRewardIsLoaded, true);
         }
@@ -206,7 +223,10 @@ public sealed class PopupEndGame : PopupBase
 
     protected override void OnShowing()
     {
-        _continuing = false;
+        _showing++;
+        _chosen = false;
+        _movedOn = false;
+        btnContinue?.SetEnable();
         btnVideo?.SetActive(true);
         if (titleText != null)
         {
@@ -255,9 +275,21 @@ public sealed class PopupEndGame : PopupBase
 
     protected override void OnHiding()
     {
+        _showing++;
         if (AdManager.Instance is { } ads)
         {
             ads.updateVideoBtns -= UpdateVideoBtn;
+
+            // An interstitial still up when the popup went (the game was prepared behind it) must not move on for it.
+            ads.adsInterCallback -= EndGameInterCallback;
         }
+    }
+
+    // One choice per showing: from here on neither button does anything, and both look it.
+    private void Choose()
+    {
+        _chosen = true;
+        btnContinue?.SetDisable();
+        videoBtnToUpdateState?.SetDisable();
     }
 }

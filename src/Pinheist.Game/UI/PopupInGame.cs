@@ -10,11 +10,15 @@ namespace Pinheist.Game.UI;
 /// </summary>
 public sealed class PopupInGame : PopupBase
 {
+    private readonly RewardOffer _skip;
+
     public Label? levelText;
     public CustomButton? videoBtnToUpdateState;
 
     /// <summary>Wins the level at once; for testers, so shown only in debug mode.</summary>
     public GameObject? btnEndGame;
+
+    public PopupInGame() => _skip = NewRewardOffer("the skip in play");
 
     /// <summary>Only while playing: the level stops and is prepared again behind the fade.</summary>
     public void OnClickBtnBack()
@@ -29,7 +33,12 @@ public sealed class PopupInGame : PopupBase
     }
 
     /// <summary>In any state: the same level is prepared again behind the fade.</summary>
-    public void OnClickBtnRestart() => Fading.Instance?.FadingIn(null, null);
+    public void OnClickBtnRestart()
+    {
+        // Pressed between a result and its popup: the popup would otherwise come up under the fade and pay out.
+        UiManager.Instance?.CancelEndGamePopup();
+        Fading.Instance?.FadingIn(null, null);
+    }
 
     /// <summary>Wins the level at once; the debug panel's shortcut.</summary>
     public void OnClickBtnEndGame() => GameManager.Instance?.EndGame(EndGameType.WIN, false);
@@ -37,27 +46,18 @@ public sealed class PopupInGame : PopupBase
     /// <summary>While playing, a watched video skips the level; the level keeps running behind the video.</summary>
     public void OnClickBtnSkip()
     {
-        if (GameManager.Instance is not { currentGameState: GameState.PLAYING } || AdManager.Instance is not { } ads)
+        if (GameManager.Instance is not { currentGameState: GameState.PLAYING } || AdManager.Instance is null)
         {
             return;
         }
 
         FirebaseManager.LogEventLevelSkipped(GameBase.CurrentLevel, GameManager.LevelName());
 
-        // A video closed early leaves this handler waiting; a second tap must not add it twice.
-        ads.adsRewardCallback -= OnRewardCallback;
-        ads.adsRewardCallback += OnRewardCallback;
-        ads.ShowVideo();
-    }
-
-    public void OnRewardCallback()
-    {
-        GameBase.CurrentLevel++;
-        Fading.Instance?.FadingIn(null, null);
-        if (AdManager.Instance is { } ads)
-        {
-            ads.adsRewardCallback -= OnRewardCallback;
-        }
+        // The skip is of the level tapped in; a level that ended behind the video has been settled already.
+        var level = GameBase.CurrentLevel;
+        _skip.Request(
+            () => SkipLevel(level),
+            () => GameManager.Instance is { currentGameState: GameState.PLAYING } && GameBase.CurrentLevel == level);
     }
 
     public void UpdateVideoBtn()
@@ -89,5 +89,11 @@ public sealed class PopupInGame : PopupBase
         {
             ads.updateVideoBtns -= UpdateVideoBtn;
         }
+    }
+
+    private static void SkipLevel(int level)
+    {
+        GameBase.CurrentLevel = level + 1;
+        Fading.Instance?.FadingIn(null, null);
     }
 }

@@ -25,8 +25,12 @@ public sealed class UiManager : Manager<UiManager>
     public PopupSkinShop? popupSkinShop;
     public TextCounter? totalMoneyText;
 
+    // The id of the end-game popups on their way, so a level left before its result shows can call them off.
+    private readonly object _endGamePopupsDue = new();
+
     public void OnPrepareGame()
     {
+        CancelEndGamePopup();
         Hide(popupInGame);
         Hide(popupEndGameWIN);
         Hide(popupEndGameLOSE);
@@ -40,7 +44,7 @@ public sealed class UiManager : Manager<UiManager>
     }
 
     public void OnEndGame(EndGameType type) =>
-        DOTween.Sequence().AppendInterval(EndGameDelay).AppendCallback(() =>
+        DOTween.Sequence().SetId(_endGamePopupsDue).AppendInterval(EndGameDelay).AppendCallback(() =>
         {
             Hide(popupInGame);
             if (type == EndGameType.WIN)
@@ -52,6 +56,9 @@ public sealed class UiManager : Manager<UiManager>
                 Show(popupEndGameLOSE);
             }
         });
+
+    /// <summary>The result of the level left behind is not shown after all: no end-game popup comes up for it, and it credits nothing.</summary>
+    public void CancelEndGamePopup() => DOTween.Kill(_endGamePopupsDue);
 
     /// <summary>The one way a popup changes the coin total; a negative amount spends.</summary>
     public void OnUpdateTotalCoin(int addingValue)

@@ -78,4 +78,45 @@ public sealed class EndGameAdvertTests
         Assert.Equal(4, GameBase.CurrentLevel);
         Assert.Single(f.Log.Messages, m => m == "ALO FROM EndGameLoseRewardCallback");
     }
+
+    [Theory]
+    [InlineData(EndGameType.WIN)]
+    [InlineData(EndGameType.LOSE)]
+    public void Continue_pressed_while_the_reward_settles_moves_on_once(EndGameType type)
+    {
+        using var f = new GamePlayScreenFixture(level: 1);
+        f.FillAdverts();
+        var popup = f.PlayAndEnd(type);
+        var coins = popup.AddingCoins;
+        popup.OnClickBtnVideo();
+        AdScreen.Showing!.WatchToEnd();
+        AdScreen.Showing.Close();
+        f.Host.Step();
+        Assert.False(popup.btnContinue!.Interactable);
+        Assert.False(popup.videoBtnToUpdateState!.Interactable);
+
+        popup.OnClickBtnContinue();
+        f.Host.RunFor(2f);
+        Assert.Equal(2, GameBase.CurrentLevel);
+        Assert.Equal(coins * 5, GameBase.TotalCoins);
+        Assert.Equal(GameState.PLAYING, GameManager.Instance!.currentGameState);
+    }
+
+    [Fact]
+    public void Once_continue_is_pressed_the_video_is_no_longer_offered()
+    {
+        using var f = new GamePlayScreenFixture(level: 4);
+        f.FillAdverts();
+        var popup = f.PlayAndEnd(EndGameType.LOSE);
+        AdManager.Instance!.waitingLevelCounToShowInterstitial = 2;
+        popup.OnClickBtnContinue();
+        var interstitial = AdScreen.Showing!;
+        Assert.False(popup.btnContinue!.Interactable);
+        f.Host.Step();
+        Assert.False(popup.videoBtnToUpdateState!.Interactable);
+
+        popup.OnClickBtnVideo();
+        Assert.Same(interstitial, AdScreen.Showing);
+        Assert.Null(AdManager.Instance.adsRewardCallback);
+    }
 }

@@ -195,6 +195,26 @@ public sealed class CharacterTests : IDisposable
     }
 
     [Theory]
+    [InlineData("standing on it from the start", 0f)]
+    [InlineData("dropped onto it", 3f)]
+    public void A_character_on_a_lying_pin_walks_along_it_and_off_its_end(string story, float drop)
+    {
+        // A pin lying well above the floor, its top at PinTop; the floor is never touched before the walk.
+        const float PinTop = 2f + (PinTemplates.RodThickness / 2f);
+        var c = Play(level =>
+        {
+            PinTemplates.Build(level.Transform, new PinSettings("Ledge", PinKind.Normal, new Vector2(0f, 2f), new Vector2(8f, 2f), 6f, false, false, 2f, false, PinDynamicType.HORIZONTAL, PinType.ONE_TOUCH_ONLY));
+            Mate(level, "walker", new Vector2(-1f, PinTop + drop), walks: true).currentMovingDirection = MovingDirection.RIGHT;
+        })["walker"];
+
+        _game.Host.RunFor(2.5f);
+
+        Assert.True(c.isOnGound, story);
+        Assert.True(c.Transform.Position.X > 3.5f, $"{story}: it got no further than {c.Transform.Position}");
+        Assert.Equal(FloorTop, c.Transform.Position.Y, 1);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     public void A_character_falls_the_way_its_killer_says_and_each_death_is_told_to_the_level(int direction)

@@ -248,6 +248,71 @@ public sealed class PoliceTests : IDisposable
         Assert.Equal("level_completed", _game.Events.Last());
     }
 
+    /// <summary>A floor of the level's own kind with its top at <paramref name="top"/>, from <paramref name="left"/> to <paramref name="right"/>.</summary>
+    private static void Floor(Level level, string name, float left, float right, float top)
+    {
+        var floor = new GameObject(name, level.Transform) { Tag = Tags.Ground };
+        floor.Transform.LocalPosition = new Vector3((left + right) / 2f, top - 0.5f, 0f);
+        floor.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(right - left, 1f));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.6f)]
+    [InlineData(2.5f)]
+    public void An_officer_running_at_a_character_across_a_gap_falls_into_it(float gap)
+    {
+        // Two raised floors with the gap between them; the level's own floor is the bottom of the pit.
+        const float Top = 2.5f;
+        Play(LevelType.ESCAPE, level =>
+        {
+            Floor(level, "Near", -8f, 0f, Top);
+            Floor(level, "Far", gap, gap + 8f, Top);
+            Build(level, Officer("Officer", -1.5f, MovingDirection.RIGHT) with { At = new Vector2(-1.5f, Top) });
+            Person(level, "Target", new Vector2(gap + 1.5f, Top), kinematic: true);
+        });
+        var officer = OfficerNamed("Officer");
+
+        Assert.True(_game.Host.RunUntil(() => officer.Transform.Position.Y < FloorTop + 0.1f, 200), $"the officer stayed at {officer.Transform.Position}");
+        Assert.InRange(officer.Transform.Position.X, -0.5f, gap + 0.5f);
+    }
+
+    public static TheoryData<string, float, bool, bool> Seams => new()
+    {
+        { "two floors flush", 0f, false, true },
+        { "a pin flush with the floor", 0f, true, true },
+        { "a pin a hair proud", 0.02f, true, true },
+        { "a pin a hair low", -0.02f, true, true },
+        { "a floor a hair higher", 0.02f, false, true },
+        { "a floor a hair lower", -0.02f, false, true },
+        { "a step up", 0.15f, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Seams))]
+    public void An_officer_runs_over_a_seam_in_the_floor_but_not_up_a_step(string story, float rise, bool pin, bool crosses)
+    {
+        const float Top = 2.5f;
+        Play(LevelType.ESCAPE, level =>
+        {
+            Floor(level, "Near", -8f, 0f, Top);
+            if (pin)
+            {
+                PinTemplates.Build(level.Transform, new PinSettings("Flush Pin", PinKind.Normal, new Vector2(1f, Top + rise - (PinTemplates.RodThickness / 2f)), new Vector2(9f, Top - (PinTemplates.RodThickness / 2f)), 2f, false, false, 2f, false, PinDynamicType.HORIZONTAL, PinType.ONE_TOUCH_ONLY));
+            }
+
+            Floor(level, "Far", pin ? 2f : 0f, 10f, Top + (pin ? 0f : rise));
+            Build(level, Officer("Officer", -2f, MovingDirection.RIGHT) with { At = new Vector2(-2f, Top) });
+            Person(level, "Target", new Vector2(4f, Top + (pin ? 0f : rise)), kinematic: true);
+        });
+        var officer = OfficerNamed("Officer");
+
+        _game.Host.RunFor(3f);
+
+        Assert.True(crosses == _game.Log.Contains("ATTACK FROM POLICE"), $"{story}: the officer got to {officer.Transform.Position}");
+        Assert.Equal(crosses, officer.Transform.Position.X > 1f);
+    }
+
     public static TheoryData<string, float?, bool> Views => new()
     {
         { "a wall between", 2.5f, false },
@@ -277,43 +342,21 @@ public sealed class PoliceTests : IDisposable
         Assert.Equal(chases, officer.Transform.Position.X < x - 0.3f);
     }
 
-    /// <summary>On the watch area: the step at which a character came into view, and the first step the officer began with a target.</summary>
-    private sealed class SightProbe : Behaviour
+    public static TheoryData<string, LevelType> Passers => new()
     {
-        public Police? officer;
-        public Collider2D? watched;
-
-        public int Steps { get; private set; }
-
-        public int EnteredAt { get; private set; } = -1;
-
-        public int TakenAt { get; private set; } = -1;
-
-        protected override void FixedUpdate()
-        {
-            Steps++;
-            if (TakenAt < 0 && officer!.chasingTarget is not null)
-            {
-                TakenAt = Steps;
-            }
-        }
-
-        protected override void OnTriggerEnter2D(Collider2D other)
-        {
-            if (other == watched && EnteredAt < 0)
-            {
-                EnteredAt = Steps;
-            }
-        }
-    }
+        { "free", LevelType.ESCAPE },
+        { "tied", LevelType.ESCAPE },
+        { "dead", LevelType.ESCAPE },
+        { "free", LevelType.COMBAT },
+        { "tied", LevelType.COMBAT },
+        { "dead", LevelType.COMBAT },
+    };
 
     [Theory]
-    [InlineData("free", 1)]
-    [InlineData("tied", 2)]
-    [InlineData("dead", 2)]
-    public void A_tied_or_dead_character_coming_into_view_is_passed_over_but_taken_while_it_stays(string who, int stepsLater)
+    [MemberData(nameof(Passers))]
+    public void A_tied_or_dead_character_in_view_is_neither_taken_nor_struck_nor_set_walking(string who, LevelType type)
     {
-        Play(LevelType.ESCAPE, level =>
+        Play(type, level =>
         {
             Build(level, Officer("Officer", 4f));
             Person(level, "Target", new Vector2(-10f, FloorTop), rescued: who != "tied");
@@ -323,20 +366,48 @@ public sealed class PoliceTests : IDisposable
         if (who == "dead")
         {
             target.state = LivingObjectState.DEATH;
+            target.allowMoving = false;
         }
 
-        var probe = officer.chasingCollider!.GameObject.AddComponent<SightProbe>(p =>
-        {
-            p.officer = officer;
-            p.watched = target.GetComponent<Collider2D>();
-        });
-        _game.Host.Step();
+        // Coming into view, then staying there.
         target.Transform.Position = new Vector3(1f, target.Transform.Position.Y, 0f);
-        _game.Host.RunFor(0.1f);
+        _game.Host.RunFor(0.2f);
+        var x = target.Transform.Position.X;
+        _game.Host.RunFor(1.5f);
 
-        Assert.True(probe.EnteredAt > 0, "the character never came into view");
-        Assert.Equal(stepsLater, probe.TakenAt - probe.EnteredAt);
-        Assert.Same(target.GameObject, officer.chasingTarget);
+        if (who == "free")
+        {
+            Assert.Same(target.GameObject, officer.chasingTarget);
+            return;
+        }
+
+        Assert.Null(officer.chasingTarget);
+        Assert.False(target.istargeted);
+        Assert.False(target.allowMoving);
+        Assert.Equal(x, target.Transform.Position.X, 3);
+        Assert.DoesNotContain("ATTACK FROM POLICE", _game.Log.Messages);
+    }
+
+    [Fact]
+    public void An_officer_whose_target_dies_on_the_way_stops_and_does_not_strike_the_body()
+    {
+        Play(LevelType.ESCAPE, level =>
+        {
+            Build(level, Officer("Officer", 4f));
+            Person(level, "Target", new Vector2(0f, FloorTop));
+        });
+        var officer = OfficerNamed("Officer");
+        var target = Named("Target");
+        Assert.True(_game.Host.RunUntil(() => officer._rigid!.Velocity.X < -1.5f, 30));
+
+        target.OnDeath(0);
+        _game.Host.RunFor(2f);
+
+        Assert.Equal(GameState.PLAYING, GameFixture.Game.currentGameState);
+        Assert.False(officer.IsChasing);
+        Assert.Equal(LivingObjectState.LIVING, officer.state);
+        Assert.DoesNotContain("ATTACK FROM POLICE", _game.Log.Messages);
+        Assert.Single(_game.Log.Messages, m => m == "CHARACTER DEATH");
     }
 
     [Theory]

@@ -30,6 +30,30 @@ public sealed class RoadRunTests
         Assert.Equal(credited.Sum(), summary["coins"]);
     }
 
+    public static TheoryData<string, float, string[], int, int> PressesInTheGaps => new()
+    {
+        // Continue a moment after the x5 video, while its reward settles: one next level, and the coins times five.
+        { "press Play@0.5; tap gate@1; press Video@6; press Continue@6.07", 10f, ["home", "in-game", "end WIN", "home", "in-game"], 2, 5 },
+
+        // Restart after the win, well before its popup and just before it, when it would come up under the fade.
+        { "press Play@0.5; tap gate@1; press Restart@3", 10f, ["home", "in-game", "home"], 1, 0 },
+        { "press Play@0.5; tap gate@1; press Restart@4.4", 10f, ["home", "in-game", "home"], 1, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PressesInTheGaps))]
+    public void A_press_in_the_gap_before_a_popup_moves_the_game_on_once(string script, float seconds, string[] screens, int level, int coinsTimesCredited)
+    {
+        var (steps, _) = RunScript.Parse(script);
+        var run = RoadRun.Play(new RoadOptions { LevelNumber = 1, Script = steps, Seconds = seconds }, Shipped);
+
+        Assert.Equal(screens, run.Events.Where(e => e.Kind == "screen").Select(e => (string)e["screen"]!));
+        var credited = run.Events.Where(e => e.Kind == "screen" && e["credited"] is not null).Sum(e => (int)e["credited"]!);
+        var summary = run.Events[^1];
+        Assert.Equal(level, summary["level"]);
+        Assert.Equal(credited * coinsTimesCredited, summary["coins"]);
+    }
+
     [Fact]
     public void A_press_of_a_button_not_on_screen_is_reported_and_the_run_goes_on()
     {

@@ -103,6 +103,35 @@ public sealed class PopupFlowTests
         Assert.Equal($"Level {level}", GamePlayScreenFixture.Home.levelText!.Text);
     }
 
+    public static TheoryData<EndGameType, float> RestartsBeforeTheResult => new()
+    {
+        { EndGameType.WIN, 0.3f },
+        { EndGameType.WIN, UiManager.EndGameDelay - 0.1f },
+        { EndGameType.LOSE, 0.3f },
+    };
+
+    [Theory]
+    [MemberData(nameof(RestartsBeforeTheResult))]
+    public void Restart_between_a_result_and_its_popup_comes_home_with_no_popup_and_nothing_credited(EndGameType type, float after)
+    {
+        using var f = new GamePlayScreenFixture(level: 5);
+        f.Play();
+        GamePlayScreenFixture.Game.EndGame(type, false);
+        f.Host.RunFor(after);
+        GamePlayScreenFixture.InGame.OnClickBtnRestart();
+        f.Host.RunFor(UiManager.EndGameDelay + 1f);
+
+        Assert.True(GamePlayScreenFixture.Shown(GamePlayScreenFixture.Home));
+        Assert.False(GamePlayScreenFixture.Shown(GamePlayScreenFixture.EndGame(EndGameType.WIN)));
+        Assert.False(GamePlayScreenFixture.Shown(GamePlayScreenFixture.EndGame(EndGameType.LOSE)));
+        Assert.Equal(0, GameBase.TotalCoins);
+        Assert.Equal(5, GameBase.CurrentLevel);
+        Assert.Equal(0, AdManager.Instance!.waitingLevelCounToShowInterstitial);
+
+        // The level played again ends with its own popup, as ever.
+        f.PlayAndEnd(type);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

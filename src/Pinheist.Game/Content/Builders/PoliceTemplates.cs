@@ -31,6 +31,10 @@ public static class PoliceTemplates
 {
     public const string WatchAreaName = "Watch Area";
     public const string WatchStripName = "Watch Strip";
+    public const string FeetName = "Feet";
+
+    /// <summary>The radius of the round feet: an officer runs up a seam of about half of it, and no higher.</summary>
+    public const float FootRadius = 0.1f;
 
     /// <summary>A watch area's usual size: a long look ahead, a little taller than a character.</summary>
     public static readonly Vector2 DefaultWatchSize = new(7f, 2.4f);
@@ -55,6 +59,7 @@ public static class PoliceTemplates
         ArgumentNullException.ThrowIfNull(settings);
 
         var root = CharacterTemplates.Body(parent, settings.Name, settings.At, Tags.Police, GameLayers.Police);
+        Feet(root);
 
         var watch = new GameObject(WatchAreaName, root.Transform).AddComponent<BoxCollider2D>(c =>
         {
@@ -75,6 +80,34 @@ public static class PoliceTemplates
         model.AddComponent<OfficerClips>();
         Strip(root.Transform, police, settings);
         return root;
+    }
+
+    /// <summary>
+    /// Stands the body on two small round feet, so that a run carries the officer over the seams where a pin
+    /// meets a floor or two floors meet a hair out of line, where the square corners of the box would catch.
+    /// The box above them is raised to the feet's middle, so a step as high as that is still a wall to him.
+    /// The feet alone grip the floor; the box is slippery, so an officer run up against the side of a floor
+    /// slides down it rather than hanging there. The feet carry no tag, so that hazards and the ring, which
+    /// know officers by their tag, meet each officer once, by his box.
+    /// </summary>
+    private static void Feet(GameObject root)
+    {
+        var box = root.GetComponent<BoxCollider2D>()!;
+        var height = CharacterTemplates.BodySize.Y - FootRadius;
+        box.Size = new Vector2(CharacterTemplates.BodySize.X, height);
+        box.Offset = new Vector2(0f, FootRadius + (height / 2f));
+        box.Friction = 0f;
+
+        var feet = new GameObject(FeetName, root.Transform) { Layer = root.Layer };
+        var reach = (CharacterTemplates.BodySize.X / 2f) - FootRadius;
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            feet.AddComponent<CircleCollider2D>(c =>
+            {
+                c.Radius = FootRadius;
+                c.Offset = new Vector2(side * reach, FootRadius);
+            });
+        }
     }
 
     private static void Strip(Transform root, Police police, OfficerSettings settings)
