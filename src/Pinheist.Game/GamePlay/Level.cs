@@ -98,6 +98,13 @@ public sealed class Level : Behaviour
             return;
         }
 
+        // Likewise a door that opens only for several: with too few left to reach it, it never will.
+        if (type == LevelType.ESCAPE && GetComponentInChildren<TargetPower>() is { } door && !door.CanStillBeReached(charactersInThisLevel))
+        {
+            GameManager.Instance?.EndGame(EndGameType.LOSE, false);
+            return;
+        }
+
         // A rescued mate may still reach the target after the main character has died.
         if (mainCharacter is { state: LivingObjectState.DEATH } && !charactersInThisLevel.Any(IsWinning))
         {

@@ -18,7 +18,15 @@ public sealed class TargetPower : Behaviour
 
     public int numberCharacterRequired = 1;
 
+    private readonly HashSet<Character> _reached = [];
     private Animator? _animator;
+
+    /// <summary>
+    /// Whether enough living characters that have not reached it yet are left to make up the count; the tied
+    /// count, as they may yet be freed.
+    /// </summary>
+    public bool CanStillBeReached(IEnumerable<Character> characters) =>
+        characters.Distinct().Count(c => c.state == LivingObjectState.LIVING && !_reached.Contains(c)) >= numberCharacterRequired;
 
     protected override void Start() => _animator = GetComponentInChildren<Animator>();
 
@@ -33,6 +41,7 @@ public sealed class TargetPower : Behaviour
         }
 
         numberCharacterRequired--;
+        _reached.Add(character);
         if (numberCharacterRequired <= 0 && game is { currentGameState: GameState.PLAYING }
             && LevelManager.Instance?.currentLevel is { } level)
         {

@@ -64,6 +64,9 @@ public sealed class ShippedLevelTests
         { 7, "tap go@0.5; tap lid@2", RunOutcome.LOSE, ["tap:go", "rescued:mate", "tap:lid", "death:mate"] },
         { 8, null, RunOutcome.WIN, ["tap:bomb-pin", "death:officer", "tap:go"] },
         { 8, "tap go@0.5", RunOutcome.LOSE, ["walk:MainCharacter_1", "death:MainCharacter_1"] },
+
+        // The door needs two: once the bomb takes the hero, the mate alone can never open it.
+        { 28, "tap ledge@0.5; tap go@2; tap bomb-pin@3.5; drag bridge@5 to 2.6,-5.21; drag bridge@6.5 to -0.5,-5.21", RunOutcome.LOSE, ["tap:ledge", "rescued:mate", "death:MainCharacter_1"] },
     };
 
     [Theory]
