@@ -62,8 +62,8 @@ internal interface IRunDriver : IDisposable
 /// </summary>
 internal sealed class RunSession(RunSetup setup, Action<RunEvent>? onEvent)
 {
-    // Scenes build at the end of a frame and start on the next; a few frames are plenty.
-    private const int PrepareFrames = 10;
+    // Scenes build at the end of a frame and start on the next; a few frames are plenty, with room for levels played before.
+    private const int PrepareFrames = 30;
 
     private readonly List<RunEvent> _events = [];
     private IRunDriver? _driver;
