@@ -16,7 +16,7 @@ public sealed record RunOptions : RunSetup
     /// <summary>A level to play whatever the level number says, such as one read from a file.</summary>
     public LevelDefinition? Level { get; init; }
 
-    /// <summary>Levels prepared and started one after another before the one played, each replaced a few frames into its play, as Restart and the road replace a level in a scene already in use.</summary>
+    /// <summary>Levels prepared and started one after another before the one played, each replaced two seconds into its play, as Restart and the road replace a level in a scene already in use.</summary>
     public IReadOnlyList<LevelDefinition> PreparedBefore { get; init; } = [];
 }
 
@@ -38,15 +38,16 @@ public static class LevelRun
 
     private sealed class Driver(RunSession run, RunOptions options, Func<(GameConfig Config, LevelLoopingConfig Looping)> registerContent) : IRunDriver
     {
-        // How long each level prepared before the one played is in play before it is replaced.
-        private const int FramesPlayedBefore = 3;
+        // How long each level prepared before the one played is in play before it is replaced: long enough
+        // for its first pulls, falls and deaths.
+        private const int FramesPlayedBefore = 120;
 
         private double? _start;
         private GameManager? _game;
         private RunWatch? _watch;
         private RunOutcome? _end;
         private int _replaced;
-        private int _framesPlayed;
+        private int? _framesPlayed;
         private Level? _built;
         private float _builtAt;
 
@@ -57,6 +58,8 @@ public static class LevelRun
         public RunOutcome Outcome => _end ?? RunOutcome.NONE;
 
         public string NotUp => "no level could be prepared";
+
+        public int FramesToComeUp => RunSession.PrepareFrames * (1 + options.PreparedBefore.Count) + (FramesPlayedBefore * options.PreparedBefore.Count);
 
         public SceneContext Content()
         {
@@ -96,21 +99,23 @@ public static class LevelRun
                 return true;
             }
 
-            // Each level before the one played is started and replaced a few frames into its play, as by a player
-            // who restarts at once.
-            if (game.currentGameState != GameState.PLAYING)
+            // Each level before the one played is started and replaced two seconds into its play, as by a player
+            // who gives up on it, whether it has ended by then or not.
+            if (_framesPlayed is not { } played)
             {
                 game.StartGame();
                 _framesPlayed = 0;
                 return false;
             }
 
-            if (++_framesPlayed < FramesPlayedBefore)
+            if (played < FramesPlayedBefore)
             {
+                _framesPlayed = played + 1;
                 return false;
             }
 
             _replaced++;
+            _framesPlayed = null;
             levels.levelToPlay = _replaced < options.PreparedBefore.Count ? options.PreparedBefore[_replaced] : options.Level;
             game.PrepareGame();
             _built = levels.currentLevel;
