@@ -8,13 +8,15 @@ namespace Pinheist.Desktop.Bench;
 /// Adds up what the 2D physics world's own step costs, the bodies' broad phase, contacts and solver with
 /// no game or engine code in it. Aether times every <c>World.Step</c> itself; this system runs after the
 /// engine's physics in each fixed step and reads that time back. The engine keeps its Aether world to
-/// itself, so the bench finds it by type among the physics system's fields.
+/// itself, so the bench finds it by type among the physics system's fields, and reads the field at each
+/// step: the engine replaces a world whose last body has gone.
 /// </summary>
 internal sealed class PhysicsStepClock : EngineSystem
 {
-    private readonly AetherWorld _world;
+    private readonly EngineSystem _physics;
+    private readonly FieldInfo _world;
 
-    private PhysicsStepClock(AetherWorld world) => _world = world;
+    private PhysicsStepClock((EngineSystem Physics, FieldInfo World) found) => (_physics, _world) = found;
 
     /// <summary>Stopwatch ticks spent in the world's steps since the last <see cref="Restart"/>.</summary>
     public long Ticks { get; private set; }
@@ -38,19 +40,19 @@ internal sealed class PhysicsStepClock : EngineSystem
     public override void FixedStep()
     {
         // Aether builds its step time from the stopwatch's ticks, whatever the TimeSpan says they are.
-        Ticks += _world.UpdateTime.Ticks;
+        Ticks += ((AetherWorld)_world.GetValue(_physics)!).UpdateTime.Ticks;
         Steps++;
     }
 
-    private static AetherWorld FindWorld()
+    private static (EngineSystem, FieldInfo) FindWorld()
     {
         foreach (var system in GameEngine.Systems)
         {
             foreach (var field in system.GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public))
             {
-                if (field.FieldType == typeof(AetherWorld) && field.GetValue(system) is AetherWorld world)
+                if (field.FieldType == typeof(AetherWorld) && field.GetValue(system) is AetherWorld)
                 {
-                    return world;
+                    return (system, field);
                 }
             }
         }

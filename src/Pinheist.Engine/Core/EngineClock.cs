@@ -19,6 +19,8 @@ internal sealed class EngineClock
 
     public float GameTime => (float)_gameTime;
 
+    public double GameTimeAsDouble => _gameTime;
+
     public float UnscaledTime => (float)_unscaledTime;
 
     public float FixedTime => (float)_fixedTime;

@@ -19,6 +19,9 @@ public static class Time
     /// <summary>Game time since the engine started; runs at the time scale.</summary>
     public static float GameTime => World.Current.Clock.GameTime;
 
+    /// <summary>Game time since the engine started, at full precision: spans measured on it do not depend on when they began.</summary>
+    public static double GameTimeAsDouble => World.Current.Clock.GameTimeAsDouble;
+
     /// <summary>Time since the engine started, untouched by the time scale.</summary>
     public static float UnscaledTime => World.Current.Clock.UnscaledTime;
 
@@ -62,4 +65,10 @@ public static class Time
     }
 
     public static bool InFixedStep => World.Current.Clock.InFixedStep;
+
+    /// <summary>
+    /// Forgets the part of a fixed step the frames so far have owed, so the next fixed step comes a whole
+    /// step of game time from now, whatever ran before.
+    /// </summary>
+    public static void RestartFixedSteps() => World.Current.Clock.FixedAccumulator = 0;
 }

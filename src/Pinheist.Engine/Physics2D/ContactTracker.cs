@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -24,7 +25,7 @@ namespace Pinheist.Engine;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly AWorld _world;
+    private AWorld _world;
     private readonly Dictionary<Contact, Vector2> _impacts = [];
     private readonly List<Behaviour> _recipients = [];
     private List<TouchingPair> _previous = [];
@@ -32,7 +33,11 @@ internal sealed class ContactTracker
     private HashSet<long> _previousKeys = [];
     private HashSet<long> _currentKeys = [];
 
-    public ContactTracker(AWorld world)
+    public ContactTracker(AWorld world) => Use(world);
+
+    /// <summary>Follows a world that replaced the last; pairs touching in the old one end at the next dispatch.</summary>
+    [MemberNotNull(nameof(_world))]
+    public void Use(AWorld world)
     {
         _world = world;
         world.ContactManager.BeginContact = RecordImpact;

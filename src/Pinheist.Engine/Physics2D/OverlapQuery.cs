@@ -18,7 +18,7 @@ internal sealed class OverlapQuery
 {
     private const float MinHalfExtent = 1e-4f;
 
-    private readonly AWorld _world;
+    private AWorld _world;
     private readonly PolygonShape _area = new(PolygonTools.CreateRectangle(1f, 1f), 0f) { Radius = 0f };
     private readonly QueryReportFixtureDelegate _visitPoint;
     private readonly QueryReportFixtureDelegate _visitArea;
@@ -33,6 +33,8 @@ internal sealed class OverlapQuery
         _visitPoint = VisitPoint;
         _visitArea = VisitArea;
     }
+
+    public void Use(AWorld world) => _world = world;
 
     public void Point(Vector2 point, int layerMask, List<Collider2D> into, bool firstOnly)
     {

@@ -28,7 +28,7 @@ internal sealed class Physics2DSystem : EngineSystem
 {
     public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
 
-    private readonly AWorld _world = new(DefaultGravity.ToAether());
+    private AWorld _world = new(DefaultGravity.ToAether());
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Behaviour> _pending = [];
@@ -36,6 +36,9 @@ internal sealed class Physics2DSystem : EngineSystem
     private readonly ContactTracker _contacts;
     private readonly OverlapQuery _query;
     private int _busy;
+
+    // Whether the world has had no body yet.
+    private bool _fresh = true;
 
     public Physics2DSystem()
     {
@@ -157,6 +160,24 @@ internal sealed class Physics2DSystem : EngineSystem
                 ApplyCollider(c);
                 break;
         }
+
+        RenewIfEmptied();
+    }
+
+    // Aether's world remembers what left it: the broad-phase tree reuses the proxies of removed fixtures in
+    // its own order, and pairs and contacts come out in that order. A level built where another stood would
+    // step differently from the same level in a new world, so a world whose last body has gone is replaced.
+    private void RenewIfEmptied()
+    {
+        if (_fresh || _world.BodyList.Count > 0)
+        {
+            return;
+        }
+
+        _world = new AWorld(_world.Gravity);
+        _contacts.Use(_world);
+        _query.Use(_world);
+        _fresh = true;
     }
 
     private void ApplyBody(Rigidbody2D rb)
@@ -186,6 +207,7 @@ internal sealed class Physics2DSystem : EngineSystem
 
         var pose = Pose2D.Of(rb.Transform);
         body = _world.CreateBody(pose.Position.ToAether(), pose.Angle, rb.AetherType);
+        _fresh = false;
         body.Tag = rb;
         body.SleepingAllowed = false;
         body.LinearVelocity = rb.StoredVelocity.ToAether();
@@ -289,6 +311,7 @@ internal sealed class Physics2DSystem : EngineSystem
     {
         var pose = Pose2D.Of(c.Transform);
         var body = _world.CreateBody(pose.Position.ToAether(), pose.Angle, BodyType.Static);
+        _fresh = false;
         c.OwnBody = body;
         c.OwnBodyPose = pose;
         return body;

@@ -55,6 +55,9 @@ public sealed class LevelManager : Manager<LevelManager>
 
         currentLevel = null;
 
+        // The new level's first fixed step comes a whole step after it is built, whatever played before it.
+        Time.RestartFixedSteps();
+
         // A level given to play as its file last read well; a debug level by name, so that one registered again is built in its new version.
         var template = levelToPlay is { } given ? LevelBuilder.Register(LevelReload.Current?.Newest(given) ?? given)
             : _debugMap is { } debug ? Templates.Load(debug.Name) ?? debug
@@ -103,6 +106,8 @@ public sealed class LevelManager : Manager<LevelManager>
 
     public void OnStartGame()
     {
+        // Play begins on a fixed step's boundary, so a level plays the same however long its preparation took.
+        Time.RestartFixedSteps();
         if (currentLevel?.mainCharacter is { IsDestroyed: false, allowMovingAtStart: true } main)
         {
             main.OnChangeMovingDirection(main.currentMovingDirection, true);

@@ -40,6 +40,9 @@ internal interface IRunDriver : IDisposable
     /// <summary>Whether the scene has come up far enough to be played.</summary>
     bool IsUp();
 
+    /// <summary>How many frames the scene has to come up before the run gives up.</summary>
+    int FramesToComeUp => RunSession.PrepareFrames;
+
     /// <summary>Starts play on the scene that came up, and gives the level the script touches.</summary>
     Func<Level?> Start();
 
@@ -63,7 +66,7 @@ internal interface IRunDriver : IDisposable
 internal sealed class RunSession(RunSetup setup, Action<RunEvent>? onEvent)
 {
     // Scenes build at the end of a frame and start on the next; a few frames are plenty.
-    private const int PrepareFrames = 10;
+    public const int PrepareFrames = 10;
 
     private readonly List<RunEvent> _events = [];
     private IRunDriver? _driver;
@@ -91,7 +94,7 @@ internal sealed class RunSession(RunSetup setup, Action<RunEvent>? onEvent)
             var scene = driver.Content();
             GamePlayScene.Register(scene.Config, scene.Looping, scene.Ads, scene.LevelToPlay);
             SceneManager.LoadScene(GamePlayScene.Name);
-            if (!host.RunUntil(driver.IsUp, PrepareFrames))
+            if (!host.RunUntil(driver.IsUp, driver.FramesToComeUp))
             {
                 Emit("error", ("message", driver.NotUp));
                 return Finish(host);

@@ -179,6 +179,22 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Restarting_fixed_steps_drops_the_time_owed_so_the_next_comes_a_whole_step_later()
+    {
+        var host = new HeadlessHost(frameTime: 0.015f);
+        var counter = new GameObject("c").AddComponent<FixedCounter>();
+        host.Step();
+
+        // 0.015 owed: one more frame would make a step; after the restart it takes two.
+        Time.RestartFixedSteps();
+        var before = counter.Steps;
+        host.Step();
+        Assert.Equal(before, counter.Steps);
+        host.Step();
+        Assert.Equal(before + 1, counter.Steps);
+    }
+
+    [Fact]
     public void Delta_time_is_the_fixed_step_inside_a_fixed_step_and_scaled_outside()
     {
         var probe = new GameObject("p").AddComponent<TimeProbe>();

@@ -104,4 +104,39 @@ public sealed class ShippedLevelTests
 
         Assert.True(next == story.Length, $"expected, in order: {string.Join(", ", story)}; the run told: {string.Join(", ", told)}");
     }
+
+    public static TheoryData<int> AllLevels => [.. Enumerable.Range(1, 30)];
+
+    /// <summary>
+    /// A player reaches a level from the one before it, or plays it again after Restart: either way its
+    /// solution must play out as it does in a fresh engine, event for event and at the same moments.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void A_shipped_level_plays_the_same_after_another_level_and_after_a_restart(int number)
+    {
+        var level = Load(number);
+        string Play(params LevelDefinition[] before)
+        {
+            var run = LevelRun.Play(
+                new RunOptions { Level = level, Script = RunScript.Of(level.Solution), Seconds = 30f, PreparedBefore = before },
+                () =>
+                {
+                    var library = ContentLibrary.Load();
+                    return (library.CreateGameConfig()!, library.CreateLevelLoopingConfig()!);
+                });
+            Assert.Equal(RunOutcomes.Of(level.Solution.Expect), run.Result);
+
+            // The log tells of adverts and of the levels before, and the summary counts their frames: neither is this level's play.
+            var play = run.Events.SkipWhile(e => e.Kind != "prepared").Where(e => e.Kind is not ("log" or "summary"));
+            return string.Join('\n', play.Select(e => e.ToJson()));
+        }
+
+        var first = Play();
+        Assert.Equal(first, Play(Load(number == 1 ? 2 : number - 1)));
+        Assert.Equal(first, Play(level));
+    }
+
+    private static LevelDefinition Load(int number) =>
+        LevelFile.Load(Path.Combine(AppContext.BaseDirectory, "content", "levels", $"level-{number:000}.json")).Value!;
 }
