@@ -108,10 +108,11 @@ public sealed class LevelManager : Manager<LevelManager>
             main.OnChangeMovingDirection(main.currentMovingDirection, true);
         }
 
-        // Mates that walk from the start would otherwise glide along in their standing pose.
+        // Mates that walk from the start would otherwise glide along in their standing pose. One stopped
+        // since its preparation (by a combat area, before play) stays stopped.
         foreach (var mate in currentLevel?.charactersInThisLevel.Distinct().ToArray() ?? [])
         {
-            if (mate != currentLevel!.mainCharacter && !mate.IsDestroyed)
+            if (mate != currentLevel!.mainCharacter && !mate.IsDestroyed && mate.allowMoving)
             {
                 mate.OnStartGame();
             }

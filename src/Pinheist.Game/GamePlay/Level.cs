@@ -57,9 +57,13 @@ public sealed class Level : Behaviour
             }
         }
 
+        // A fallen officer is left to its fall: told to stand, it would get up from it.
         foreach (var police in policesInThisLevel.ToArray())
         {
-            police.StopMoving();
+            if (police.state == LivingObjectState.LIVING)
+            {
+                police.StopMoving();
+            }
         }
     }
 
@@ -81,6 +85,14 @@ public sealed class Level : Behaviour
         }
 
         if (characterStillLivingCount == 0)
+        {
+            GameManager.Instance?.EndGame(EndGameType.LOSE, false);
+            return;
+        }
+
+        // Too few left to push: the tied count, as they may yet be freed; the main character is listed twice.
+        if (type == LevelType.POWER
+            && charactersInThisLevel.Distinct().Count(c => c.state == LivingObjectState.LIVING) < requireCharacterAmountToCompleteJobPower)
         {
             GameManager.Instance?.EndGame(EndGameType.LOSE, false);
             return;
@@ -160,5 +172,5 @@ public sealed class Level : Behaviour
     protected override void Awake() => editorBox?.SetActive(false);
 
     /// <summary>Living and free: a character who can still win the level.</summary>
-    private static bool IsWinning(Character c) => c.state == LivingObjectState.LIVING && c.IsRescued;
+    public static bool IsWinning(Character c) => c.state == LivingObjectState.LIVING && c.IsRescued;
 }

@@ -128,13 +128,18 @@ public sealed class Police : Behaviour
         GameObject.SetActive(false);
     }
 
-    /// <summary>Killed by a hazard, falling one way (0 or 1) or a random one (-1); the level is not told.</summary>
+    /// <summary>Killed by a hazard, falling one way (0 or 1) or a random one (-1); a fall from standing is counted by the level.</summary>
     public void OnDeath(int forceAnim)
     {
+        var wasStanding = state == LivingObjectState.LIVING;
         state = LivingObjectState.DEATH;
         var k = forceAnim == -1 ? GameRandom.Range(0, 2) : forceAnim;
         _animator?.SetTrigger($"death_{k}");
         SoundManager.Instance?.PlayFxSound(SoundType.DIE_BY_THORN_TRAP);
+        if (wasStanding)
+        {
+            CurrentLevel?.OnOnePoliceDeath(false);
+        }
     }
 
     /// <summary>The end of the death clip: the body is hidden.</summary>

@@ -58,8 +58,9 @@ public sealed class TargetGirl : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        // A mate does not free her: only the main character does.
-        if (GameManager.Instance is not { currentGameState: GameState.PLAYING } game || !other.GameObject.CompareTag(Tags.Player))
+        // A mate does not free her: only the main character does, and only alive (not his thrown body).
+        if (GameManager.Instance is not { currentGameState: GameState.PLAYING } game || !other.GameObject.CompareTag(Tags.Player)
+            || other.GameObject.GetComponent<Character>() is { state: LivingObjectState.DEATH })
         {
             return;
         }

@@ -4,9 +4,8 @@ namespace Pinheist.Game;
 
 /// <summary>
 /// An area the characters must reach, enough of them: an exit door in an escape level (it opens), a power
-/// area in a power level. Every character's contact counts, dead or tied ones too; reaching the count
-/// wins the level, and a contact that leaves the count unmet loses it once nobody is left who could meet it.
-/// In a combat level reaching the count does nothing.
+/// area in a power level. Only a living, free character's contact counts: a body thrown in or a tied mate
+/// blown in has not reached it. Reaching the count wins the level; in a combat level it does nothing.
 /// </summary>
 public sealed class TargetPower : Behaviour
 {
@@ -27,27 +26,17 @@ public sealed class TargetPower : Behaviour
     {
         var game = GameManager.Instance;
         var go = other.GameObject;
-        if (game?.currentGameState == GameState.STOP || !Tags.IsCharacter(go))
+        if (game?.currentGameState == GameState.STOP || !Tags.IsCharacter(go) || go.GetComponent<Character>() is not { } character
+            || !Level.IsWinning(character))
         {
             return;
         }
 
         numberCharacterRequired--;
-        var level = LevelManager.Instance?.currentLevel;
-        if (numberCharacterRequired <= 0 && game is { currentGameState: GameState.PLAYING })
+        if (numberCharacterRequired <= 0 && game is { currentGameState: GameState.PLAYING }
+            && LevelManager.Instance?.currentLevel is { } level)
         {
-            if (level is not null)
-            {
-                Reach(game, level.type);
-            }
-
-            return;
-        }
-
-        // Too few have arrived: the level is lost once none is left who could still come.
-        if (level is null || !level.charactersInThisLevel.Any(c => c.state == LivingObjectState.LIVING && c.IsRescued))
-        {
-            game?.EndGame(EndGameType.LOSE, false);
+            Reach(game, level.type);
         }
     }
 

@@ -67,6 +67,27 @@ public sealed class LevelRulesTests : IDisposable
         Assert.True(outcome == Outcome(), story);
     }
 
+    public static TheoryData<string, string[], string[], string?> PowerDeaths => new()
+    {
+        { "one of two pushers dies", ["free"], ["free 0"], "LOSE" },
+        { "a tied mate may yet be freed", ["free", "tied"], ["free 0"], null },
+        { "then the tied mate dies too", ["free", "tied"], ["free 0", "tied 1"], "LOSE" },
+        { "enough are left", ["free", "free"], ["free 1"], null },
+    };
+
+    [Theory]
+    [MemberData(nameof(PowerDeaths))]
+    public void A_power_level_is_lost_once_fewer_live_than_must_push(string story, string[] mates, string[] deaths, string? outcome)
+    {
+        var cast = Play(LevelType.POWER, mates, required: 2);
+        foreach (var who in deaths)
+        {
+            cast[who].OnDeath(0);
+        }
+
+        Assert.True(outcome == Outcome(), story);
+    }
+
     [Fact]
     public void In_combat_a_free_character_outside_the_area_keeps_the_level_going()
     {
@@ -97,6 +118,28 @@ public sealed class LevelRulesTests : IDisposable
         GameFixture.Level.OnOnePoliceDeath(false);
         Assert.Equal("WIN", Outcome());
         Assert.Contains(_game.Log.Entries, e => e.Message == "OnOnePoliceDeath 0");
+    }
+
+    [Fact]
+    public void In_combat_an_officer_falls_once_whether_to_a_hazard_or_a_duel()
+    {
+        Play(LevelType.COMBAT, [], officers: 2);
+        var officers = GameFixture.Level.policesInThisLevel;
+        GameFixture.Level.policesInTargetCombat.AddRange(officers);
+
+        // A trap kills again at every touch, and a duel under way still ends.
+        officers[0].OnDeath(0);
+        officers[0].OnDeath(0);
+        officers[0].OnAttackCompleted();
+        Assert.Null(Outcome());
+
+        officers[1].OnDeath(1);
+        Assert.Equal("WIN", Outcome());
+        Assert.Equal(["OnOnePoliceDeath 1", "OnOnePoliceDeath 0", "OnOnePoliceDeath"], _game.Log.Messages.Where(m => m.StartsWith("OnOnePoliceDeath", StringComparison.Ordinal)));
+
+        // The win does not stand the fallen up again.
+        _game.Host.RunFrames(3);
+        Assert.Equal(["death_1"], officers[1].GetComponentInChildren<TriggerRecorder>()!.Taken);
     }
 
     [Fact]

@@ -67,6 +67,21 @@ public sealed class TargetGirlTests
         Assert.Empty(stage.Ends);
     }
 
+    [Fact]
+    public void The_heros_dead_body_thrown_onto_her_frees_nobody()
+    {
+        using var stage = Stage(heroWalks: false, level => TargetStage.Floater(level.Transform, "Body", new Vector2(-6f, TargetStage.FloorTop), tag: Tags.Player));
+        TargetStage.Play();
+        var body = TargetStage.Find<Character>("Body");
+        body.state = LivingObjectState.DEATH;
+        body.Transform.Position = new Vector3(GirlX, TargetStage.FloorTop, 0f);
+        stage.RunFor(1f);
+
+        Assert.Equal(GameState.PLAYING, TargetStage.State);
+        Assert.True(Rope.ActiveSelf);
+        Assert.Empty(stage.Ends);
+    }
+
     public static TheoryData<int, GameState, string[]> Deaths => new()
     {
         { 0, GameState.PLAYING, [HumanoidAnimations.DeathTowardsPlusX] },

@@ -84,43 +84,40 @@ public sealed class TargetPowerTests
         Assert.Equal(["level_completed"], stage.Ends.Select(e => e.Name));
     }
 
-    public static TheoryData<string, bool, GameState, int, string[]> ShortArrivals => new()
+    public static TheoryData<string, bool, LivingObjectState, bool, GameState, string[]> Arrivals_of_others => new()
     {
-        // A dead body falls in while the hero is dead too: only the tied mate lives, and it cannot come.
-        { "nobody left", false, GameState.PLAYING, 1, ["level_failed"] },
-        { "a free mate left", true, GameState.PLAYING, 1, [] },
+        { "a body thrown into the door", true, LivingObjectState.DEATH, true, GameState.PLAYING, [] },
+        { "a body thrown into the area", false, LivingObjectState.DEATH, true, GameState.PLAYING, [] },
+        { "a tied mate blown into the area", false, LivingObjectState.LIVING, false, GameState.PLAYING, [] },
+        { "a free mate", true, LivingObjectState.LIVING, true, GameState.PLAYING, ["level_completed"] },
 
         // Over already: the contact is not even counted.
-        { "the level is over", false, GameState.STOP, 2, [] },
+        { "a free mate after the end", false, LivingObjectState.LIVING, true, GameState.STOP, [] },
     };
 
     [Theory]
-    [MemberData(nameof(ShortArrivals))]
-    public void An_arrival_short_of_the_count_loses_once_nobody_who_could_still_come_is_left(string story, bool freeMate, GameState state, int left, string[] ends)
+    [MemberData(nameof(Arrivals_of_others))]
+    public void Only_a_living_free_character_reaches_the_target(string story, bool door, LivingObjectState state, bool rescued, GameState game, string[] ends)
     {
         using var stage = new TargetStage(
             level =>
             {
-                Area(level, door: false, required: 2, y: High);
-                TargetStage.Floater(level.Transform, "Body", new Vector2(-6f, High));
-                TargetStage.Floater(level.Transform, "Other", new Vector2(-10f, High), rescued: freeMate);
+                Area(level, door, required: 1, y: High);
+                TargetStage.Floater(level.Transform, "Other", new Vector2(-6f, High), rescued: rescued);
             },
-            LevelType.POWER);
+            door ? LevelType.ESCAPE : LevelType.POWER);
         TargetStage.Play();
         stage.RunFor(0.1f);
 
-        // Told no one: the level's own rules would end it first.
-        TargetStage.Hero.state = LivingObjectState.DEATH;
-        var body = TargetStage.Find<Character>("Body");
-        body.state = LivingObjectState.DEATH;
-        GameFixture.Game.currentGameState = state;
-        body.Transform.Position = new Vector3(3f, High, 0f);
+        // Told no one, so that only the target can end the level.
+        var other = TargetStage.Find<Character>("Other");
+        other.state = state;
+        GameFixture.Game.currentGameState = game;
+        other.Transform.Position = new Vector3(3f, High, 0f);
         stage.RunFor(0.2f);
 
-        Assert.Equal(left, Target.numberCharacterRequired);
-        Assert.Equal(ends, stage.Ends.Select(e => e.Name));
-        Assert.Equal(ends.Length > 0 || state == GameState.STOP ? GameState.STOP : GameState.PLAYING, TargetStage.State);
-        Assert.NotNull(story);
+        Assert.True(ends.Length == 1 - Target.numberCharacterRequired, story);
+        Assert.True(ends.SequenceEqual(stage.Ends.Select(e => e.Name)), story);
     }
 
     [Fact]
@@ -152,5 +149,30 @@ public sealed class TargetPowerTests
         Assert.False(mate.allowMoving);
         Assert.Equal(5f * 1.75f * 1.75f, mate.defaultSpeed, 4);
         Assert.Empty(stage.Ends);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(-6f, true)]
+    public void Play_sets_walking_only_the_mates_still_walking_when_it_starts(float mateX, bool walks)
+    {
+        // The next level is prepared and frames pass before play, as behind the home screen: a mate
+        // standing in the ring has been stopped by it since its preparation.
+        using var stage = new TargetStage(
+            level =>
+            {
+                TargetTemplates.CombatArea(level.Transform, "Ring", new Vector2(0f, TargetStage.FloorTop + 1.2f), new Vector2(4f, 2.4f));
+                TargetStage.Walker(level.Transform, "Mate", mateX);
+            },
+            LevelType.COMBAT);
+        GameFixture.Game.PrepareGame();
+        stage.Host.RunFrames(10);
+
+        var mate = TargetStage.Find<Character>("Mate");
+        TargetStage.Play();
+        stage.RunFor(0.3f);
+
+        Assert.Equal(walks, mate.allowMoving);
+        Assert.Equal(walks, MathF.Abs(mate.Transform.Position.X - mateX) > 1f);
     }
 }

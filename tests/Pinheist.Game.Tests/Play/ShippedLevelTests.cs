@@ -60,7 +60,8 @@ public sealed class ShippedLevelTests
         { 6, null, RunOutcome.WIN, ["drag:bridge", "tap:go", "walk:MainCharacter_1"] },
         { 6, "tap go@0.5", RunOutcome.LOSE, ["death:MainCharacter_1"] },
         { 7, null, RunOutcome.WIN, ["tap:go", "rescued:mate", "walk:mate", "stand:MainCharacter_1", "stand:mate"] },
-        { 7, "tap lid@0.2; tap go@0.5", RunOutcome.LOSE, ["death:MainCharacter_1", "death:mate"] },
+        { 7, "tap lid@0.2; tap go@0.5", RunOutcome.LOSE, ["rescued:mate", "death:MainCharacter_1"] },
+        { 7, "tap go@0.5; tap lid@2", RunOutcome.LOSE, ["tap:go", "rescued:mate", "tap:lid", "death:mate"] },
         { 8, null, RunOutcome.WIN, ["tap:bomb-pin", "death:officer", "tap:go"] },
         { 8, "tap go@0.5", RunOutcome.LOSE, ["walk:MainCharacter_1", "death:MainCharacter_1"] },
     };
