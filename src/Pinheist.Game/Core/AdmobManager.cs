@@ -1,3 +1,4 @@
+using System.Collections;
 using Pinheist.Engine;
 using Pinheist.Platform.Ads.Mobile;
 
@@ -11,6 +12,9 @@ namespace Pinheist.Game;
 /// </summary>
 public sealed class AdmobManager : Manager<AdmobManager>
 {
+    /// <summary>How long after a video that did not load another is asked for, in real seconds.</summary>
+    public const float VideoRetryDelay = 10f;
+
     public string androidBannderId = "";
     public string androidInterstitialId = "";
     public string androidRewardedId = "";
@@ -104,7 +108,29 @@ public sealed class AdmobManager : Manager<AdmobManager>
         RewardedAd.OnAdLoaded += HandleRewardedAdLoaded;
         RewardedAd.OnUserEarnedReward += HandleUserEarnedReward;
         RewardedAd.OnAdClosed += HandleRewardedAdClosed;
+        RewardedAd.OnAdFailedToLoad += HandleRewardedAdFailedToLoad;
         RewardedAd.LoadAd(new AdRequest.Builder().Build());
+    }
+
+    // The offers grey out while no video is loaded and so cannot ask for one themselves: without asking
+    // again, one unfilled request would leave every video offer dead for the rest of the session.
+    public void HandleRewardedAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
+    {
+        if (sender is RewardedAd failed)
+        {
+            StartCoroutine(AskAgainForVideo(failed));
+        }
+    }
+
+    private IEnumerator AskAgainForVideo(RewardedAd failed)
+    {
+        yield return new WaitForSecondsRealtime(VideoRetryDelay);
+
+        // A close or a show may have asked for a newer one meanwhile.
+        if (ReferenceEquals(RewardedAd, failed))
+        {
+            InitVideoReward();
+        }
     }
 
     public void OnAdBannerLoaded(object? sender, EventArgs args)

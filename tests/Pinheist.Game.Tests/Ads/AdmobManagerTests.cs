@@ -55,6 +55,22 @@ public sealed class AdmobManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_video_that_did_not_load_is_asked_for_again_after_a_while()
+    {
+        _f.Fill(filled: false);
+        var unfilled = _f.Admob.RewardedAd;
+        Assert.False(_f.Ads.AdRewardIsLoaded);
+
+        _f.Host.RunFor(AdmobManager.VideoRetryDelay - 1f);
+        Assert.Same(unfilled, _f.Admob.RewardedAd);
+
+        _f.Host.RunFor(2f);
+        Assert.NotSame(unfilled, _f.Admob.RewardedAd);
+        _f.Fill();
+        Assert.True(_f.Ads.AdRewardIsLoaded);
+    }
+
+    [Fact]
     public void With_no_video_loaded_a_request_asks_for_one_and_invokes_nothing()
     {
         _f.Ads.adsRewardCallback += Rewarded;
