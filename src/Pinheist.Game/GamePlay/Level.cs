@@ -112,6 +112,16 @@ public sealed class Level : Behaviour
         }
     }
 
+    /// <summary>A living, free character has stepped into a ring whose officers have all fallen: the fight is won.</summary>
+    public void OnCharacterEnterClearedCombat()
+    {
+        if (type == LevelType.COMBAT && policesInTargetCombat.Count > 0 && policeInTargetCombatStillLivingCount == 0
+            && GameManager.Instance is { currentGameState: GameState.PLAYING } game)
+        {
+            game.EndGame(EndGameType.WIN, false);
+        }
+    }
+
     /// <summary>An officer fell in a fight; the argument is not consulted.</summary>
     public void OnOnePoliceDeath(bool isInCombatTarget)
     {
@@ -119,7 +129,8 @@ public sealed class Level : Behaviour
         Log.Info($"OnOnePoliceDeath {policeInTargetCombatStillLivingCount}");
         if (type == LevelType.COMBAT)
         {
-            if (policeInTargetCombatStillLivingCount == 0)
+            // The ring is won by someone standing in it; one cleared from afar waits for a character to walk in.
+            if (policeInTargetCombatStillLivingCount == 0 && charactersInTargetCombat.Any(IsWinning))
             {
                 GameManager.Instance?.EndGame(EndGameType.WIN, false);
                 Log.Info("OnOnePoliceDeath");

@@ -18,6 +18,10 @@ public sealed class TargetCombat : Behaviour
             {
                 character.OnEnterCombatArea();
                 level?.charactersInTargetCombat.Add(character);
+                if (Level.IsWinning(character))
+                {
+                    level?.OnCharacterEnterClearedCombat();
+                }
             }
         }
         else if (go.CompareTag(Tags.Police) && go.GetComponent<Police>() is { } police)

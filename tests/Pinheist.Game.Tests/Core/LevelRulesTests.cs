@@ -105,10 +105,11 @@ public sealed class LevelRulesTests : IDisposable
     [Fact]
     public void In_combat_the_last_officer_of_the_area_falling_wins_and_officers_outside_do_not_count()
     {
-        Play(LevelType.COMBAT, [], officers: 3);
+        var cast = Play(LevelType.COMBAT, [], officers: 3);
         var officers = GameFixture.Level.policesInThisLevel;
         Assert.Equal(3, officers.Count);
         GameFixture.Level.policesInTargetCombat.AddRange(officers.Take(2));
+        GameFixture.Level.charactersInTargetCombat.Add(cast["hero"]);
 
         officers[0].state = LivingObjectState.DEATH;
         GameFixture.Level.OnOnePoliceDeath(true);
@@ -123,9 +124,10 @@ public sealed class LevelRulesTests : IDisposable
     [Fact]
     public void In_combat_an_officer_falls_once_whether_to_a_hazard_or_a_duel()
     {
-        Play(LevelType.COMBAT, [], officers: 2);
+        var cast = Play(LevelType.COMBAT, [], officers: 2);
         var officers = GameFixture.Level.policesInThisLevel;
         GameFixture.Level.policesInTargetCombat.AddRange(officers);
+        GameFixture.Level.charactersInTargetCombat.Add(cast["hero"]);
 
         // A trap kills again at every touch, and a duel under way still ends.
         officers[0].OnDeath(0);
@@ -140,6 +142,43 @@ public sealed class LevelRulesTests : IDisposable
         // The win does not stand the fallen up again.
         _game.Host.RunFrames(3);
         Assert.Equal(["death_1"], officers[1].GetComponentInChildren<TriggerRecorder>()!.Taken);
+    }
+
+    public static TheoryData<string, string[], string?> ClearedRings => new()
+    {
+        { "a living, free character stands in it", ["free"], "WIN" },
+        { "nobody stands in it", [], null },
+        { "only a tied mate stands in it", ["tied"], null },
+        { "only a body lies in it", ["dead"], null },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClearedRings))]
+    public void In_combat_a_ring_cleared_by_a_hazard_is_won_only_with_a_living_free_character_in_it(string story, string[] inRing, string? outcome)
+    {
+        var cast = Play(LevelType.COMBAT, ["free", "tied", "free"], officers: 1);
+        var level = GameFixture.Level;
+        level.policesInTargetCombat.AddRange(level.policesInThisLevel);
+        cast["free 2"].OnDeath(0);
+        var who = new Dictionary<string, Character> { ["free"] = cast["free 0"], ["tied"] = cast["tied 1"], ["dead"] = cast["free 2"] };
+        level.charactersInTargetCombat.AddRange(inRing.Select(w => who[w]));
+
+        level.policesInThisLevel[0].OnDeath(0);
+        Assert.True(outcome == Outcome(), story);
+    }
+
+    [Fact]
+    public void In_combat_a_cleared_ring_is_won_when_a_living_free_character_walks_in()
+    {
+        var cast = Play(LevelType.COMBAT, [], officers: 1);
+        var level = GameFixture.Level;
+        level.policesInTargetCombat.AddRange(level.policesInThisLevel);
+        level.policesInThisLevel[0].OnDeath(0);
+        Assert.Null(Outcome());
+
+        level.charactersInTargetCombat.Add(cast["hero"]);
+        level.OnCharacterEnterClearedCombat();
+        Assert.Equal("WIN", Outcome());
     }
 
     [Fact]

@@ -177,6 +177,7 @@ public sealed class PoliceTests : IDisposable
     public void Only_a_standing_officer_of_a_combat_level_falls_when_its_attack_ends_and_the_level_counts_it(LevelType type, bool blowLandedFirst, bool falls)
     {
         Play(type, level => level.policesInTargetCombat.Add(Build(level, Officer("Officer", 4f))));
+        GameFixture.Level.charactersInTargetCombat.Add(GameFixture.Level.mainCharacter!);
         var officer = OfficerNamed("Officer");
         if (blowLandedFirst)
         {
@@ -238,6 +239,8 @@ public sealed class PoliceTests : IDisposable
         var officer = OfficerNamed("Officer");
         var fighter = Named("Fighter");
 
+        // The fighter falls with the officer; the ring is won by the one still standing in it.
+        GameFixture.Level.charactersInTargetCombat.Add(GameFixture.Level.mainCharacter!);
         Assert.True(_game.Host.RunUntil(() => !officer.GameObject.ActiveSelf, 200));
 
         Assert.Equal(["ATTACK FROM POLICE", "ATTACK FROM CHARACTER", "POLICE ATTACK COMPLETED"], _game.Log.Messages.Where(m => m.Contains("ATTACK", StringComparison.Ordinal) && !m.StartsWith("CHARACTER", StringComparison.Ordinal)));
