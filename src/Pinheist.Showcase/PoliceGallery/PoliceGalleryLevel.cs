@@ -82,6 +82,11 @@ internal static class PoliceGalleryLevel
             c.defaultSpeed = HeroSpeed;
         }, t);
         hero.Transform.LocalPosition = new Vector3(HeroX, FloorTop, 0f);
+        if (part == PoliceGalleryPart.Duel)
+        {
+            // The mate falls with the officer; the staged ring is won by the hero, counted as standing in it.
+            level.charactersInTargetCombat.Add(hero.GetComponent<Character>()!);
+        }
 
         root.SetActive(true);
         return root;
