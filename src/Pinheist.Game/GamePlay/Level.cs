@@ -98,7 +98,7 @@ public sealed class Level : Behaviour
             return;
         }
 
-        // Likewise a door that opens only for several: with too few left to reach it, it never will.
+        // Likewise a door or area that opens only for several: with too few left to reach it, it never will.
         if (type == LevelType.ESCAPE && GetComponentInChildren<TargetPower>() is { } door && !door.CanStillBeReached(charactersInThisLevel))
         {
             GameManager.Instance?.EndGame(EndGameType.LOSE, false);

@@ -144,7 +144,7 @@ public static class LevelCheck
         {
             if (Decided(decided, order) is not { } outcome)
             {
-                var script = order.Select((p, i) => p with { At = 0.5f + (i * PullInterval) }).ToList();
+                var script = order.Select((p, i) => p with { At = PullTime(i) }).ToList();
                 var run = Play(level, script, OrderSeconds(order.Count));
                 outcome = run.Result;
 
@@ -153,7 +153,7 @@ public static class LevelCheck
                 if (outcome != RunOutcome.NONE)
                 {
                     var made = run.Events.Count(e => e.Kind is "tap" or "drag");
-                    decided[Key(order.Take(made))] = (outcome, made < order.Count || run.Time < 0.5f + (made * PullInterval));
+                    decided[Key(order.Take(made))] = (outcome, made < order.Count || run.Time < PullTime(made));
                 }
                 else if (order.Count == pulls.Count && pulls.Count > 0)
                 {
@@ -182,7 +182,10 @@ public static class LevelCheck
     }
 
     /// <summary>How long an order of this many pulls is played: its pulls, then time for the last to play out.</summary>
-    public static float OrderSeconds(int pulls) => 0.5f + (pulls * PullInterval) + Settle;
+    public static float OrderSeconds(int pulls) => PullTime(pulls) + Settle;
+
+    // When an order makes its pull of this index: the first as soon as a player may, then one an interval.
+    private static float PullTime(int index) => EarliestPull + (index * PullInterval);
 
     /// <summary>A pull as a report names it: a pin's id, or a drag with where it goes.</summary>
     public static string Name(ScriptStep step) =>
