@@ -20,4 +20,19 @@ public static class MainThread
         ArgumentNullException.ThrowIfNull(work);
         World.Current.MainThreadQueue.Post(work);
     }
+
+    /// <summary>
+    /// A way to post to this engine's thread later, from any thread. Work posted through it after the
+    /// engine was reset never runs: it belongs to the world that was current when this was called, so
+    /// an answer arriving late from the network cannot touch the objects of the next.
+    /// </summary>
+    public static Action<Action> Capture()
+    {
+        var queue = World.Current.MainThreadQueue;
+        return work =>
+        {
+            ArgumentNullException.ThrowIfNull(work);
+            queue.Post(work);
+        };
+    }
 }

@@ -68,4 +68,21 @@ public sealed class MainThreadTests
         Assert.Empty(_journal);
         Assert.Equal(0, MainThread.Pending);
     }
+
+    [Fact]
+    public void Work_posted_through_a_capture_runs_in_its_own_engine_and_never_in_one_made_after_a_reset()
+    {
+        var post = MainThread.Capture();
+        post(() => _journal.Add("same engine"));
+        _host.Step();
+        Assert.Equal(["same engine"], _journal);
+
+        var late = MainThread.Capture();
+        GameEngine.Reset();
+        var next = new HeadlessHost(frameTime: 0.1f);
+        late(() => _journal.Add("late"));
+        next.Step();
+        next.Step();
+        Assert.Equal(["same engine"], _journal);
+    }
 }
