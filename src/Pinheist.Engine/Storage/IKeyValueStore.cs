@@ -11,6 +11,12 @@ public interface IKeyValueStore : IDisposable
 
     void SetInt(string key, int value);
 
+    /// <summary>
+    /// Sets every value given in one write: when the call returns all of them are kept, and a crash or
+    /// a kill part-way keeps none of them. For one player action that changes several things at once.
+    /// </summary>
+    void SetInts(IReadOnlyList<KeyValuePair<string, int>> values);
+
     bool HasKey(string key);
 
     void DeleteKey(string key);

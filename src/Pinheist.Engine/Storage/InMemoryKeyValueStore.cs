@@ -24,6 +24,23 @@ public sealed class InMemoryKeyValueStore : IKeyValueStore
         }
     }
 
+    public void SetInts(IReadOnlyList<KeyValuePair<string, int>> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        lock (_gate)
+        {
+            foreach (var (key, _) in values)
+            {
+                ArgumentNullException.ThrowIfNull(key);
+            }
+
+            foreach (var (key, value) in values)
+            {
+                _values[key] = value;
+            }
+        }
+    }
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -19,6 +19,8 @@ public static class KeyValueStore
 
     public static void SetInt(string key, int value) => Current.SetInt(key, value);
 
+    public static void SetInts(IReadOnlyList<KeyValuePair<string, int>> values) => Current.SetInts(values);
+
     public static bool HasKey(string key) => Current.HasKey(key);
 
     public static void DeleteKey(string key) => Current.DeleteKey(key);

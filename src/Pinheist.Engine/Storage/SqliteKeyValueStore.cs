@@ -124,6 +124,39 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
+    public void SetInts(IReadOnlyList<KeyValuePair<string, int>> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            var changed = new Dictionary<string, int>(StringComparer.Ordinal);
+            foreach (var (key, value) in values)
+            {
+                ArgumentNullException.ThrowIfNull(key);
+                if (!_values.TryGetValue(key, out var current) || current != value || changed.ContainsKey(key))
+                {
+                    changed[key] = value;
+                }
+            }
+
+            if (changed.Count == 0)
+            {
+                return;
+            }
+
+            // The memory copy follows the file only once the whole batch is committed, so a batch the
+            // disk refused leaves neither half-written.
+            if (WriteBatch(changed))
+            {
+                foreach (var (key, value) in changed)
+                {
+                    _values[key] = value;
+                }
+            }
+        }
+    }
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -363,6 +396,43 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                 _writeFailing = true;
                 Log.Error($"Progress store '{FilePath}' could not {what}: {ex.Message}. Progress from now on may not be kept.");
             }
+        }
+    }
+
+    private bool WriteBatch(Dictionary<string, int> changed)
+    {
+        try
+        {
+            using var transaction = _connection.BeginTransaction();
+            _upsert.Transaction = transaction;
+            try
+            {
+                foreach (var (key, value) in changed)
+                {
+                    _upsertKey.Value = key;
+                    _upsertValue.Value = value;
+                    _upsert.ExecuteNonQuery();
+                }
+
+                transaction.Commit();
+            }
+            finally
+            {
+                _upsert.Transaction = null;
+            }
+
+            _writeFailing = false;
+            return true;
+        }
+        catch (SqliteException ex)
+        {
+            if (!_writeFailing)
+            {
+                _writeFailing = true;
+                Log.Error($"Progress store '{FilePath}' could not set {changed.Count} values together: {ex.Message}. None of them was kept.");
+            }
+
+            return false;
         }
     }
 

@@ -46,6 +46,10 @@ public sealed class KeyValueStoreTests : IDisposable
         ("set k 5; set j 1; clear", Missing, false),
         ("set k 5; clear; set k 3", 3, true),
         ("clear; clear", Missing, false),
+        ("batch k=5,j=1", 5, true),
+        ("set k 5; batch j=1,k=7", 7, true),
+        ("batch k=5,k=6", 6, true),
+        ("set k 4; batch j=2; del j", 4, true),
     ];
 
     public static TheoryData<string, string, int, bool> ContractCases()
@@ -82,6 +86,9 @@ public sealed class KeyValueStoreTests : IDisposable
                         break;
                     case "clear":
                         store.DeleteAll();
+                        break;
+                    case "batch":
+                        store.SetInts([.. words[1].Split(',').Select(pair => pair.Split('=')).Select(p => KeyValuePair.Create(p[0], int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture)))]);
                         break;
                     default:
                         throw new ArgumentException($"unknown step '{step}'");
@@ -327,6 +334,27 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_the_disk_refuses_part_way_keeps_none_of_its_values_on_disk_or_in_memory()
+    {
+        using (var store = SqliteKeyValueStore.Open(_folder))
+        {
+            store.SetInt("coins", 100);
+            WithSql(DbPath, "CREATE TRIGGER refuse BEFORE INSERT ON kv WHEN NEW.key = 'owned' BEGIN SELECT RAISE(ABORT, 'disk refused'); END");
+
+            store.SetInts([KeyValuePair.Create("coins", 0), KeyValuePair.Create("owned", 1)]);
+
+            Assert.Equal(100, store.GetInt("coins"));
+            Assert.False(store.HasKey("owned"));
+            Assert.Contains("None of them was kept", Assert.Single(_log.Errors), StringComparison.Ordinal);
+        }
+
+        WithSql(DbPath, "DROP TRIGGER refuse");
+        using var reopened = SqliteKeyValueStore.Open(_folder);
+        Assert.Equal(100, reopened.GetInt("coins"));
+        Assert.False(reopened.HasKey("owned"));
+    }
+
+    [Fact]
     public void Static_store_switches_to_the_store_in_use_and_reset_returns_to_memory()
     {
         using var sqlite = SqliteKeyValueStore.Open(_folder);
@@ -444,6 +472,8 @@ public sealed class KeyValueStoreTests : IDisposable
         public int GetInt(string key, int defaultValue = 0) => KeyValueStore.GetInt(key, defaultValue);
 
         public void SetInt(string key, int value) => KeyValueStore.SetInt(key, value);
+
+        public void SetInts(IReadOnlyList<KeyValuePair<string, int>> values) => KeyValueStore.SetInts(values);
 
         public bool HasKey(string key) => KeyValueStore.HasKey(key);
 

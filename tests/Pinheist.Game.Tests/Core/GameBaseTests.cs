@@ -16,6 +16,8 @@ public sealed class GameBaseTests
 
         public void SetInt(string key, int value) => _inner.SetInt(key, value);
 
+        public void SetInts(IReadOnlyList<KeyValuePair<string, int>> values) => _inner.SetInts(values);
+
         public bool HasKey(string key) => _inner.HasKey(key);
 
         public void DeleteKey(string key) => _inner.DeleteKey(key);
