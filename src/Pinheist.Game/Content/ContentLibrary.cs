@@ -2,6 +2,7 @@ using System.Globalization;
 using Pinheist.Engine;
 using Pinheist.Game.Content.Builders;
 using Pinheist.Game.Content.Files;
+using Pinheist.Platform.Analytics;
 
 namespace Pinheist.Game.Content;
 
@@ -19,6 +20,7 @@ public sealed class ContentLibrary
     public const string GameConfigPath = "config/game.json";
     public const string LevelLoopingConfigPath = "config/level-looping.json";
     public const string AdConfigPath = "config/ads.json";
+    public const string ServicesPath = "config/services.json";
 
     private readonly Dictionary<int, LevelDefinition> _levels;
     private readonly Dictionary<int, Template> _templates = [];
@@ -26,6 +28,7 @@ public sealed class ContentLibrary
     private GameConfig? _gameConfig;
     private LevelLoopingConfig? _levelLooping;
     private AdConfig? _adConfig;
+    private ServiceSettings? _services;
 
     private ContentLibrary(string folder, Dictionary<int, LevelDefinition> levels, List<ContentFault> faults)
     {
@@ -111,6 +114,9 @@ public sealed class ContentLibrary
         androidAppKey = _adConfig.androidAppKey,
     };
 
+    /// <summary>The outside services' settings, or null when the file is faulty (already logged).</summary>
+    public ServiceSettings? Services => _services;
+
     /// <summary>Registers the level, character, car and effect templates again; an engine reset forgets every template.</summary>
     public void RegisterTemplates()
     {
@@ -130,6 +136,7 @@ public sealed class ContentLibrary
         _gameConfig = Accept(gameConfig, "Config", _faults);
         _levelLooping = Accept(LevelLoopingConfigFile.Load(Combine(LevelLoopingConfigPath), LevelLoopingConfigPath), "Config", _faults);
         _adConfig = Accept(AdConfigFile.Load(Combine(AdConfigPath), AdConfigPath), "Config", _faults);
+        _services = Accept(ServicesFile.Load(Combine(ServicesPath), ServicesPath), "Config", _faults);
         if (_levelLooping is { } order)
         {
             WarnOfMissingLevels(order);

@@ -158,6 +158,17 @@ public static class GameBase
         set => KeyValueStore.SetInt(MIN_LEVEL_TO_CLEAN_BODY, value);
     }
 
+    /// <summary>The five advert-pacing values in one write, so a kill part-way never leaves half of a new set.</summary>
+    public static void SetAdPacing(int firstOpenCountLevelWinTurnOnAds, int countLevelWinShowAds, int interstitialTimeLevelCompleted, bool usingOnlyAdmob, int minLevelToCleanBody) =>
+        KeyValueStore.SetInts(
+        [
+            new(FIRST_OPEN_COUNT_LEVEL_WIN_TURN_ON_ADS, firstOpenCountLevelWinTurnOnAds),
+            new(COUNT_LEVEL_WIN_SHOW_ADS, countLevelWinShowAds),
+            new(INTERSTITIAL_TIME_LEVEL_COMPLETED, interstitialTimeLevelCompleted),
+            new(ONLY_ADMOB, usingOnlyAdmob ? 1 : 0),
+            new(MIN_LEVEL_TO_CLEAN_BODY, minLevelToCleanBody),
+        ]);
+
     /// <summary>The stored integer for a character skin's ownership, 0 when absent.</summary>
     public static int GetOwnedSkin(int skinIndex) => KeyValueStore.GetInt(Key(OwnedSkinPattern, skinIndex), 0);
 

@@ -11,6 +11,7 @@ internal sealed class ContentFolder : IDisposable
         Write("config/game.json", """{ "version": 1, "WinningMoneyMin": 20, "WinningMoneyMax": 31, "WinningMoneyMultipleAfterWatchVideo": 5 }""");
         Write("config/level-looping.json", """{ "version": 1, "levelIdBeforeLoop": 2, "shuffledLevels": [2, 1] }""");
         Write("config/ads.json", """{ "version": 1, "androidBannderId": "b", "androidInterstitialId": "i", "androidRewardedId": "r", "testDeviceIds": [], "androidAppKey": "k" }""");
+        Write("config/services.json", """{ "version": 1, "collectorUrl": "", "projectKey": "", "remoteConfigUrl": "" }""");
     }
 
     public string Path { get; }

@@ -40,7 +40,7 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal(1.3f, Time.TimeScale);
         var (name, parameters) = Assert.Single(_game.EventDetails);
         Assert.Equal("level_started", name);
-        Assert.Equal([new("level_name", 1), new("level", "Level_1"), new("level_by_index", "level-1_Level_1")], parameters);
+        Assert.Equal([new("level_name", 1L), new("level", "Level_1"), new("level_by_index", "level-1_Level_1")], parameters);
     }
 
     public static TheoryData<GameState, EndGameType, bool, string?> Ends => new()

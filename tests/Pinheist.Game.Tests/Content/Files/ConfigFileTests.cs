@@ -1,6 +1,7 @@
 using Pinheist.Engine;
 using Pinheist.Game.Content;
 using Pinheist.Game.Content.Files;
+using Pinheist.Platform.Analytics;
 
 namespace Pinheist.Game.Tests.Content.Files;
 
@@ -99,6 +100,42 @@ public sealed class ConfigFileTests
         Assert.Equal(
             [$"{AdsFile}: androidBannderId: expected a text in quotes", $"{AdsFile}: testDeviceIds: expected a list of test-device ids [\"0123...\", ...]"],
             faulty.Faults.Select(f => f.ToString()));
+    }
+
+    [Fact]
+    public void The_shipped_services_settings_are_sound_and_send_nothing_anywhere()
+    {
+        var shipped = ServicesFile.Load(Path.Combine(ContentLibrary.DefaultFolder, ContentLibrary.ServicesPath));
+        var services = Assert.IsType<ServiceSettings>(shipped.Value);
+        Assert.Null(services.CollectorUrl);
+        Assert.Null(services.RemoteConfigUrl);
+        Assert.Null(services.Fault());
+    }
+
+    [Theory]
+    [InlineData("\"collectorUrl\": \"http://127.0.0.1:8765\", \"remoteConfigUrl\": \"file:values.json\"", null)]
+    [InlineData("\"collectorUrl\": \"https://eu.i.posthog.com\", \"remoteConfigUrl\": \"https://example.org/values.json\"", null)]
+    [InlineData("\"collectorUrl\": \"ftp://host\", \"remoteConfigUrl\": \"\"", "collectorUrl: expected an http or https address, or \"\" for none")]
+    [InlineData("\"collectorUrl\": \"file:/etc/passwd\", \"remoteConfigUrl\": \"\"", "collectorUrl: expected an http or https address, or \"\" for none")]
+    [InlineData("\"collectorUrl\": \"\", \"remoteConfigUrl\": \"/tmp/values.json\"", "remoteConfigUrl: expected an http or https address, a file: path, or \"\" for none")]
+    [InlineData("\"collectorUrl\": \"\", \"remoteConfigUrl\": \"\", \"fetchTimeoutSeconds\": 0", "fetchTimeoutSeconds: expected a number of seconds above 0 and at most 60")]
+    [InlineData("\"collectorUrl\": \"\", \"remoteConfigUrl\": \"\", \"sendTimeoutSeconds\": 600", "sendTimeoutSeconds: expected a number of seconds above 0 and at most 60")]
+    [InlineData("\"collectorUrl\": \"\", \"remoteConfigUrl\": \"\", \"queueCapacity\": 0", "queueCapacity: expected a whole number from 1 to 1000000 (events)")]
+    [InlineData("\"collectorUrl\": \"\", \"remoteConfigUrl\": \"\", \"batchSize\": 5000", "batchSize: expected a whole number from 1 to 1000 (events a batch)")]
+    [InlineData("\"collectorUrl\": \"\", \"remoteConfigUrl\": \"\", \"eventFileCapBytes\": 10", "eventFileCapBytes: expected a whole number from 4096 to 67108864 (bytes)")]
+    public void Services_settings_take_only_web_addresses_for_the_collector_and_bounded_numbers(string properties, string? fault)
+    {
+        const string ServicesFileName = "config/services.json";
+        var read = ServicesFile.Parse($$"""{ "version": 1, "projectKey": "phc_k", {{properties}} }""", ServicesFileName);
+        if (fault is null)
+        {
+            Assert.Null(Assert.IsType<ServiceSettings>(read.Value).Fault());
+        }
+        else
+        {
+            Assert.Null(read.Value);
+            Assert.Equal($"{ServicesFileName}: {fault}", Assert.Single(read.Faults).ToString());
+        }
     }
 
     private static string Game(string properties) => $$"""{ "version": 1, "WinningMoneyMultipleAfterWatchVideo": 5, {{properties}} }""";

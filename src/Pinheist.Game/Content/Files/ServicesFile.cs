@@ -1,0 +1,53 @@
+using Pinheist.Platform.Analytics;
+
+namespace Pinheist.Game.Content.Files;
+
+/// <summary>Reads the outside services' settings asset (<c>config/services.json</c>) into <see cref="ServiceSettings"/>.</summary>
+public static class ServicesFile
+{
+    private static readonly Rule<string> Collector = Address("an http or https address, or \"\" for none", "http", "https");
+
+    private static readonly Rule<string> RemoteConfig = Address("an http or https address, a file: path, or \"\" for none", "http", "https", "file");
+
+    private static readonly Rule<float> Seconds = Rules.NotNegative("").Where(v => v is > 0f and <= 60f, "expected a number of seconds above 0 and at most 60");
+
+    public static ContentResult<ServiceSettings> Load(string path, string? displayName = null) =>
+        ContentFiles.Read(path, displayName ?? path, Parse);
+
+    public static ContentResult<ServiceSettings> Parse(string text, string fileName) =>
+        ConfigFile.Parse(text, fileName, "expected the services' settings: an object {\"version\": 1, \"collectorUrl\": \"\", ...}", o =>
+        {
+            var defaults = new ServiceSettings();
+            o.Required("collectorUrl", Collector, out var collector);
+            o.Required("projectKey", Rules.Text, out var key);
+            o.Required("remoteConfigUrl", RemoteConfig, out var remote);
+            return new ServiceSettings
+            {
+                CollectorUrl = collector.Length == 0 ? null : collector,
+                ProjectKey = key ?? "",
+                RemoteConfigUrl = remote.Length == 0 ? null : remote,
+                SendTimeoutSeconds = o.Optional("sendTimeoutSeconds", Seconds, (float)defaults.SendTimeoutSeconds),
+                FetchTimeoutSeconds = o.Optional("fetchTimeoutSeconds", Seconds, (float)defaults.FetchTimeoutSeconds),
+                QuitFlushSeconds = o.Optional("quitFlushSeconds", Seconds, (float)defaults.QuitFlushSeconds),
+                BatchSize = o.Optional("batchSize", Between(1, 1000, " (events a batch)"), defaults.BatchSize),
+                QueueCapacity = o.Optional("queueCapacity", Between(1, 1_000_000, " (events)"), defaults.QueueCapacity),
+                EventFileCapBytes = o.Optional("eventFileCapBytes", Between(4096, 64 << 20, " (bytes)"), (int)defaults.EventFileCapBytes),
+            };
+        });
+
+    private static Rule<int> Between(int min, int max, string what) =>
+        Rules.WholeNumber(min).Where(v => v <= max, $"expected a whole number from {min} to {max}{what}");
+
+    private static Rule<string> Address(string expected, params string[] schemes) =>
+        Rules.Text.Where(text => text.Length == 0 || (text.Length <= 2048 && HasScheme(text, schemes)), $"expected {expected}");
+
+    private static bool HasScheme(string text, string[] schemes)
+    {
+        if (schemes.Contains("file") && text.StartsWith("file:", StringComparison.Ordinal))
+        {
+            return text.Length > "file:".Length;
+        }
+
+        return Uri.TryCreate(text, UriKind.Absolute, out var uri) && schemes.Contains(uri.Scheme) && uri.Host.Length > 0;
+    }
+}
