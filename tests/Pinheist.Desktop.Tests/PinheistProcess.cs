@@ -7,12 +7,24 @@ internal static class PinheistProcess
 {
     public static (int Code, string Output, string Errors) Run(params string[] arguments) => Run(display: true, arguments);
 
+    /// <summary>With these variables of the environment set, or removed where the value is null.</summary>
+    public static (int Code, string Output, string Errors) RunWith(IReadOnlyDictionary<string, string?> environment, params string[] arguments) =>
+        Run(display: true, arguments, environment);
+
     /// <summary>As on a machine with no screen at all, whatever this one has.</summary>
     public static (int Code, string Output, string Errors) RunWithoutDisplay(params string[] arguments) => Run(display: false, arguments);
 
-    private static (int Code, string Output, string Errors) Run(bool display, string[] arguments)
+    private static (int Code, string Output, string Errors) Run(bool display, string[] arguments, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+
+        // The tests' own runs must not be opted out of analytics by the machine they run on.
+        start.Environment.Remove("DO_NOT_TRACK");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            start.Environment[name] = value;
+        }
+
         if (!display)
         {
             start.Environment.Remove("DISPLAY");

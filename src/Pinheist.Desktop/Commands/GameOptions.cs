@@ -9,11 +9,11 @@ using Pinheist.Platform.Ads;
 namespace Pinheist.Desktop.Commands;
 
 /// <summary>The game's own options, group by group in the order the help lists them.</summary>
-internal sealed record GameOptions(FrameOptions Frames, SessionOptions Session, SceneOptions Scenes, PlayOptions Play, AdvertOptions Adverts)
+internal sealed record GameOptions(FrameOptions Frames, SessionOptions Session, SceneOptions Scenes, PlayOptions Play, AdvertOptions Adverts, ServiceOptions Services)
 {
-    public IEnumerable<Option> All => [.. Frames.All, .. Session.All, .. Scenes.All, .. Play.All, .. Adverts.All];
+    public IEnumerable<Option> All => [.. Frames.All, .. Session.All, .. Scenes.All, .. Play.All, .. Adverts.All, .. Services.All];
 
-    public static GameOptions Create() => new(FrameOptions.Create(), SessionOptions.Create(), SceneOptions.Create(), PlayOptions.Create(), AdvertOptions.Create());
+    public static GameOptions Create() => new(FrameOptions.Create(), SessionOptions.Create(), SceneOptions.Create(), PlayOptions.Create(), AdvertOptions.Create(), ServiceOptions.Create());
 
     /// <summary>Refuses options that each make sense alone but not with each other.</summary>
     public void CheckTogether(CommandResult result)
@@ -42,6 +42,7 @@ internal sealed record GameOptions(FrameOptions Frames, SessionOptions Session, 
             Script = parsed.GetValue(Play.Script) is { } steps ? RunScript.Parse(steps).Steps : null,
             Adverts = Adverts.Settings(parsed, seed),
             UseFirstAdNetwork = Adverts.UseFirstNetwork(parsed),
+            Services = Services.Read(parsed),
         };
     }
 }

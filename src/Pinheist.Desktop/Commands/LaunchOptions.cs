@@ -1,3 +1,4 @@
+using Pinheist.Desktop.Session;
 using Pinheist.Platform.Ads;
 
 namespace Pinheist.Desktop.Commands;
@@ -38,6 +39,9 @@ internal sealed record LaunchOptions(
 
     /// <summary>Stores the choice of advert network before the game starts: true for the first, false for the second, null leaves it.</summary>
     public bool? UseFirstAdNetwork { get; init; }
+
+    /// <summary>Another collector or source of remote values than the content's, or no analytics.</summary>
+    public ServiceChoice Services { get; init; } = new();
 
     /// <summary>Whether the game-play scene opens straight into play, driven by <see cref="Script"/>.</summary>
     public bool Scripted => LevelFile is not null || Script is not null;

@@ -1,10 +1,12 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Pinheist.Desktop.Session;
 using Pinheist.Engine;
 using Pinheist.Game;
 using Pinheist.Game.Content;
 using Pinheist.Game.Content.Files;
 using Pinheist.Game.Play;
+using Pinheist.Platform.Analytics;
 
 namespace Pinheist.Desktop.Commands;
 
@@ -31,12 +33,18 @@ internal static class RunCommand
         };
         var dataDirectory = new Option<string?>("--data-dir") { Description = "With --from-home: keep progress in this folder, as the game does", HelpName = "DIR" };
 
+        var services = ServiceOptions.Create();
         seconds.Check(NotASpan);
 
         var command = new Command("run", "Play a level headless and print what happens, one JSON line per event") { level, file, script, solution, seconds, seed, expect, content, fromHome, dataDirectory };
+        foreach (var option in services.All)
+        {
+            command.Add(option);
+        }
+
         command.Check(result => CheckTogether(result, level, file, script, solution, fromHome, dataDirectory));
         command.SetAction(parsed => parsed.GetValue(fromHome)
-            ? RunFromHome(parsed.GetValue(level), RunScript.Parse(parsed.GetValue(script)).Steps, parsed.GetValue(seconds), parsed.GetValue(seed), RunOutcomes.Parse(parsed.GetValue(expect)), parsed.GetValue(content), parsed.GetValue(dataDirectory))
+            ? RunFromHome(parsed.GetValue(level), RunScript.Parse(parsed.GetValue(script)).Steps, parsed.GetValue(seconds), parsed.GetValue(seed), RunOutcomes.Parse(parsed.GetValue(expect)), parsed.GetValue(content), parsed.GetValue(dataDirectory), services.Read(parsed))
             : Run(
             parsed.GetValue(level),
             parsed.GetValue(file),
@@ -45,7 +53,8 @@ internal static class RunCommand
             parsed.GetValue(seconds),
             parsed.GetValue(seed),
             RunOutcomes.Parse(parsed.GetValue(expect)),
-            parsed.GetValue(content)));
+            parsed.GetValue(content),
+            services.Read(parsed)));
         return command;
     }
 
@@ -85,7 +94,7 @@ internal static class RunCommand
         }
     }
 
-    private static int RunFromHome(int? number, IReadOnlyList<ScriptStep> script, float seconds, int seed, RunOutcome? expect, string? contentFolder, string? dataDirectory)
+    private static int RunFromHome(int? number, IReadOnlyList<ScriptStep> script, float seconds, int seed, RunOutcome? expect, string? contentFolder, string? dataDirectory, ServiceChoice services)
     {
         SqliteKeyValueStore? store = null;
         if (dataDirectory is not null)
@@ -116,6 +125,7 @@ internal static class RunCommand
                 {
                     var library = ContentLibrary.Load(contentFolder);
                     library.RegisterTemplates();
+                    StartServices(library, services, store?.FilePath);
                     return (library.CreateGameConfig() ?? new GameConfig(), library.CreateLevelLoopingConfig() ?? new LevelLoopingConfig(), library.CreateAdConfig());
                 },
                 e => Console.WriteLine(e.ToJson()));
@@ -123,7 +133,17 @@ internal static class RunCommand
         }
         finally
         {
+            AnalyticsApp.Stop();
             store?.Dispose();
+        }
+    }
+
+    // A run is a tool, not the player's game: it reaches a service only when the command line names one.
+    private static void StartServices(ContentLibrary library, ServiceChoice services, string? queueDatabase)
+    {
+        if (services.AsksForAny)
+        {
+            Services.Start(library.Services, services, playersGame: false, dataFolder: null, queueDatabase);
         }
     }
 
@@ -138,7 +158,7 @@ internal static class RunCommand
         return store;
     }
 
-    private static int Run(int? number, string? path, IReadOnlyList<ScriptStep> script, bool useSolution, float seconds, int seed, RunOutcome? expect, string? contentFolder)
+    private static int Run(int? number, string? path, IReadOnlyList<ScriptStep> script, bool useSolution, float seconds, int seed, RunOutcome? expect, string? contentFolder, ServiceChoice services)
     {
         LevelDefinition? fromFile = null;
         if (path is not null)
@@ -177,9 +197,11 @@ internal static class RunCommand
                 // Loaded once the run listens to the log, so a faulty content file shows in its report.
                 var library = ContentLibrary.Load(contentFolder);
                 library.RegisterTemplates();
+                StartServices(library, services, queueDatabase: null);
                 return (library.CreateGameConfig() ?? new GameConfig(), library.CreateLevelLoopingConfig() ?? new LevelLoopingConfig());
             },
             e => Console.WriteLine(e.ToJson()));
+        AnalyticsApp.Stop();
         return expect is null || expect == result.Result ? 0 : 1;
     }
 }

@@ -6,6 +6,7 @@ using Pinheist.Game.Content.Files;
 using Pinheist.Game.Play;
 using Pinheist.Game.Scenes;
 using Pinheist.Platform.Ads;
+using Pinheist.Platform.Analytics;
 using Pinheist.Showcase;
 
 namespace Pinheist.Desktop.Session;
@@ -30,6 +31,7 @@ internal sealed class GameSession : IDisposable
     }
 
     private readonly Teardown _teardown = new();
+    private string? _storePath;
 
     private GameSession(string dataFolder)
     {
@@ -107,6 +109,7 @@ internal sealed class GameSession : IDisposable
 
         _teardown.Add(store.Dispose);
         KeyValueStore.Use(store);
+        _storePath = store.FilePath;
         return true;
     }
 
@@ -115,6 +118,7 @@ internal sealed class GameSession : IDisposable
     {
         Configure(options);
         var content = ContentLibrary.Load(options.ContentDirectory);
+        StartServices(options, content);
         var reload = WatchLevels(content);
         var levelToPlay = options.LevelFile is { } path ? LoadLevelFile(path, reload) : null;
         if (options.LevelFile is not null && levelToPlay is null)
@@ -137,6 +141,13 @@ internal sealed class GameSession : IDisposable
         }
 
         return true;
+    }
+
+    // Before the scenes, whose analytics manager asks the client; stopped before the store closes, sending what is still queued.
+    private void StartServices(LaunchOptions options, ContentLibrary content)
+    {
+        Services.Start(content.Services, options.Services, playersGame: options.Mode == LaunchMode.Window, DataFolder, _storePath);
+        _teardown.Add(AnalyticsApp.Stop);
     }
 
     private static void Configure(LaunchOptions options)
