@@ -42,7 +42,7 @@ public sealed class FirebaseManager : Behaviour
     /// <summary>Whether this is the player's own game with analytics on: the windowed game, unless the player opted out.</summary>
     public static bool IsPlayersGame() => AnalyticsApp.IsCollecting;
 
-    public void Start()
+    protected override void Start()
     {
         GameAnalytics.LevelSource = () => GameBase.CurrentLevel;
         AnalyticsApp.CheckAndFixDependenciesAsync().ContinueWithOnMainThread(task =>
