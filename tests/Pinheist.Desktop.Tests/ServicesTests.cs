@@ -18,7 +18,7 @@ public sealed class ServicesTests : IDisposable
     private static string Level(int id) => Path.Combine(AppContext.BaseDirectory, "content", "levels", $"level-{id:000}.json");
 
     [Fact]
-    public void A_run_told_of_a_collector_sends_the_level_events_in_the_batch_format_and_reads_the_values_served()
+    public async Task A_run_told_of_a_collector_sends_the_level_events_in_the_batch_format_and_reads_the_values_served()
     {
         var values = Path.Combine(_folder, "values.json");
         File.WriteAllText(values, """{ "INTERSTITIAL_TIME_LEVEL_COMPLETED": 45 }""");
@@ -27,7 +27,7 @@ public sealed class ServicesTests : IDisposable
         var (code, output, errors) = PinheistProcess.Run("run", "--file", Level(1), "--solution", "--collector", collector.BaseUrl, "--remote-config", collector.BaseUrl + "/config");
 
         Assert.True(code == 0, errors);
-        Assert.True(collector.WaitForEventsAsync(3, Patience).Result, string.Join('\n', collector.Received));
+        Assert.True(await collector.WaitForEventsAsync(3, Patience), string.Join('\n', collector.Received));
         var events = collector.Received.Select(e => JsonDocument.Parse(e).RootElement).ToList();
         Assert.Equal(["login", "level_started", "level_completed"], events.Select(e => e.GetProperty("event").GetString()));
         var started = events[1];
@@ -53,7 +53,7 @@ public sealed class ServicesTests : IDisposable
     }
 
     [Fact]
-    public void Events_the_game_could_not_send_before_it_was_killed_are_sent_at_its_next_start()
+    public async Task Events_the_game_could_not_send_before_it_was_killed_are_sent_at_its_next_start()
     {
         var data = Path.Combine(_folder, "data");
         int port;
@@ -75,27 +75,27 @@ public sealed class ServicesTests : IDisposable
         var (code, _, errors) = PinheistProcess.Run("--headless", "--frames", "120", "--data-dir", data, "--collector", collectorUrl);
 
         Assert.True(code == 0, errors);
-        Assert.True(collector.WaitForEventsAsync(2, Patience).Result, string.Join('\n', collector.Received));
+        Assert.True(await collector.WaitForEventsAsync(2, Patience), string.Join('\n', collector.Received));
         Assert.Equal(["login", "login"], collector.Received.Select(e => JsonDocument.Parse(e).RootElement.GetProperty("event").GetString()));
         Assert.Equal(0, QueuedRows(Path.Combine(data, "progress.db")));
     }
 
     [Fact]
-    public void The_local_collector_prints_each_event_it_receives_as_one_line_and_refuses_a_bad_batch()
+    public async Task The_local_collector_prints_each_event_it_receives_as_one_line_and_refuses_a_bad_batch()
     {
         using var serve = Start("services", "serve", "--port", "0");
-        var told = serve.StandardError.ReadLine() ?? "";
+        var told = await serve.StandardError.ReadLineAsync() ?? "";
         var url = told.Split(' ').Single(w => w.StartsWith("http://127.0.0.1:", StringComparison.Ordinal));
         using var http = new HttpClient();
 
         var batch = """{ "api_key": "phc_test", "batch": [ { "event": "a", "distinct_id": "d", "properties": { "n": 1 } }, { "event": "b", "distinct_id": "d" } ] }""";
-        var accepted = http.PostAsync(url + "/batch/", new StringContent(batch, Encoding.UTF8, "application/json")).Result;
-        var refused = http.PostAsync(url + "/batch/", new StringContent("""{ "batch": 7 }""", Encoding.UTF8, "application/json")).Result;
+        var accepted = await http.PostAsync(url + "/batch/", new StringContent(batch, Encoding.UTF8, "application/json"));
+        var refused = await http.PostAsync(url + "/batch/", new StringContent("""{ "batch": 7 }""", Encoding.UTF8, "application/json"));
 
         Assert.Equal(200, (int)accepted.StatusCode);
         Assert.Equal(400, (int)refused.StatusCode);
-        Assert.Equal("a", JsonDocument.Parse(serve.StandardOutput.ReadLine()!).RootElement.GetProperty("event").GetString());
-        Assert.Equal("b", JsonDocument.Parse(serve.StandardOutput.ReadLine()!).RootElement.GetProperty("event").GetString());
+        Assert.Equal("a", JsonDocument.Parse((await serve.StandardOutput.ReadLineAsync())!).RootElement.GetProperty("event").GetString());
+        Assert.Equal("b", JsonDocument.Parse((await serve.StandardOutput.ReadLineAsync())!).RootElement.GetProperty("event").GetString());
         serve.Kill();
     }
 

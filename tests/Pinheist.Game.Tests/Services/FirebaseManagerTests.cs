@@ -38,7 +38,7 @@ public sealed class FirebaseManagerTests : IDisposable
         GameBase.SetAdPacing(9, 9, 9, usingOnlyAdmob: false, 9);
         StartWithValues(remote);
 
-        Assert.Equal(expected, [GameBase.FirstOpenCountLevelWinTurnOnAds, GameBase.CountLevelWinShowAds, GameBase.InterstitialTimeLevelCompleted, GameBase.MinLevelToCleanBody]);
+        Assert.Equal(expected, new[] { GameBase.FirstOpenCountLevelWinTurnOnAds, GameBase.CountLevelWinShowAds, GameBase.InterstitialTimeLevelCompleted, GameBase.MinLevelToCleanBody });
         Assert.Equal(firstNetwork, GameBase.UsingOnlyAdmob);
         Assert.Contains(Completed, _log.Messages);
         Assert.Empty(_log.Errors);
@@ -80,7 +80,7 @@ public sealed class FirebaseManagerTests : IDisposable
         GameBase.SetAdPacing(5, 4, 20, usingOnlyAdmob: false, 7);
         StartWithValues(remote);
 
-        Assert.Equal([5, 4, 20, 7], [GameBase.FirstOpenCountLevelWinTurnOnAds, GameBase.CountLevelWinShowAds, GameBase.InterstitialTimeLevelCompleted, GameBase.MinLevelToCleanBody]);
+        Assert.Equal(new[] { 5, 4, 20, 7 }, new[] { GameBase.FirstOpenCountLevelWinTurnOnAds, GameBase.CountLevelWinShowAds, GameBase.InterstitialTimeLevelCompleted, GameBase.MinLevelToCleanBody });
         Assert.False(GameBase.UsingOnlyAdmob);
         var error = Assert.Single(_log.Errors);
         Assert.Equal($"ERROR while reading the remote value {fault}; none of the fetched values was written", error);
@@ -115,7 +115,7 @@ public sealed class FirebaseManagerTests : IDisposable
         File.WriteAllText(_values, """{ "INTERSTITIAL_TIME_LEVEL_COMPLETED": 45 }""");
         var manager = Build(new ServiceSettings { RemoteConfigUrl = new Uri(_values).AbsoluteUri });
         _host.Step();
-        manager.GameObject.Destroy();
+        EngineObject.Destroy(manager.GameObject);
         RunUntilFetched();
 
         Assert.Equal(20, GameBase.InterstitialTimeLevelCompleted);
