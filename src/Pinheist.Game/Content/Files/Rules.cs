@@ -25,6 +25,9 @@ internal static class Rules
 
     public static readonly Rule<string> Text = new("expected a text in quotes", TryText);
 
+    /// <summary>A text that may be empty, where "" means none.</summary>
+    public static readonly Rule<string> TextOrEmpty = new("expected a text in quotes, or \"\"", TryTextOrEmpty);
+
     public static Rule<float> Positive(string what) => new($"expected a positive number{what}", (JsonElement e, out float v) => TryNumber(e, out v) && v > 0f);
 
     public static Rule<float> NotNegative(string what) => new($"expected a number of 0 or more{what}", (JsonElement e, out float v) => TryNumber(e, out v) && v >= 0f);
@@ -115,6 +118,26 @@ internal static class Rules
     {
         value = e.ValueKind == JsonValueKind.String ? e.GetString()! : string.Empty;
         return value.Trim().Length > 0;
+    }
+
+    private static bool TryTextOrEmpty(JsonElement e, out string value)
+    {
+        value = string.Empty;
+        if (e.ValueKind != JsonValueKind.String)
+        {
+            return false;
+        }
+
+        try
+        {
+            value = e.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            // Text that is no valid UTF-16, such as a lone surrogate.
+            return false;
+        }
     }
 
     private static bool TryId(JsonElement e, out string value)

@@ -19,7 +19,7 @@ public static class ServicesFile
         {
             var defaults = new ServiceSettings();
             o.Required("collectorUrl", Collector, out var collector);
-            o.Required("projectKey", Rules.Text, out var key);
+            o.Required("projectKey", Rules.TextOrEmpty, out var key);
             o.Required("remoteConfigUrl", RemoteConfig, out var remote);
             return new ServiceSettings
             {
@@ -39,7 +39,7 @@ public static class ServicesFile
         Rules.WholeNumber(min).Where(v => v <= max, $"expected a whole number from {min} to {max}{what}");
 
     private static Rule<string> Address(string expected, params string[] schemes) =>
-        Rules.Text.Where(text => text.Length == 0 || (text.Length <= 2048 && HasScheme(text, schemes)), $"expected {expected}");
+        Rules.TextOrEmpty.Where(text => text.Length == 0 || (text.Length <= 2048 && HasScheme(text, schemes)), $"expected {expected}");
 
     private static bool HasScheme(string text, string[] schemes)
     {
