@@ -1,0 +1,27 @@
+using Pinheist.Engine;
+
+namespace Pinheist.Platform.Analytics;
+
+/// <summary>
+/// Continuations for the service's tasks that run on the engine's main thread, at the start of a frame.
+/// The way back is captured at the call, so an answer that arrives after an engine reset runs nowhere
+/// rather than on the objects of the next world.
+/// </summary>
+public static class MainThreadTasks
+{
+    public static void ContinueWithOnMainThread(this Task task, Action<Task> continuation)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        ArgumentNullException.ThrowIfNull(continuation);
+        var post = MainThread.Capture();
+        task.ContinueWith(done => post(() => continuation(done)), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    public static void ContinueWithOnMainThread<T>(this Task<T> task, Action<Task<T>> continuation)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        ArgumentNullException.ThrowIfNull(continuation);
+        var post = MainThread.Capture();
+        task.ContinueWith(done => post(() => continuation(done)), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+}
