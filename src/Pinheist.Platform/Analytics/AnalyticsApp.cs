@@ -65,6 +65,9 @@ public static class AnalyticsApp
     /// <summary>Sends now, ignoring any back-off; true when nothing is left queued.</summary>
     public static Task<bool> FlushAsync(TimeSpan timeout) => Current?.FlushAsync(timeout) ?? Task.FromResult(true);
 
+    /// <summary>Lets go of the started client without stopping it, as a killed process would; for tests.</summary>
+    internal static AnalyticsClient? Abandon() => Take();
+
     private static AnalyticsClient? Take()
     {
         lock (Gate)

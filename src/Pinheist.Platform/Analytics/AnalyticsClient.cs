@@ -15,6 +15,7 @@ internal sealed class AnalyticsClient
     private readonly CancellationTokenSource _lifetime = new();
     private bool _sinkFailing;
     private bool _levelFailing;
+    private readonly bool _settingsRefused;
     private bool _stopped;
 
     private AnalyticsClient(AnalyticsSetup setup)
@@ -25,6 +26,7 @@ internal sealed class AnalyticsClient
         if (fault is not null)
         {
             Status = DependencyStatus.UnavailableInvalid;
+            _settingsRefused = true;
             Log.Error($"Analytics settings are refused: {fault}. No events are collected.");
             InstallId = Analytics.InstallId.New();
             return;
@@ -117,7 +119,7 @@ internal sealed class AnalyticsClient
     /// <summary>Hands the event to where this client's events go; never throws for the sink's own failure.</summary>
     public void Add(AnalyticsEvent analyticsEvent)
     {
-        if (_stopped || Status == DependencyStatus.UnavailableInvalid)
+        if (_stopped || _settingsRefused)
         {
             return;
         }

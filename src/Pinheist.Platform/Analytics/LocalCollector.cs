@@ -53,7 +53,7 @@ public sealed class LocalCollector : IDisposable
         }
     }
 
-    /// <summary>Waits before answering a batch, to act as a slow collector.</summary>
+    /// <summary>Waits before answering a batch or the values, to act as a slow collector.</summary>
     internal TimeSpan AnswerDelay { get; set; }
 
     /// <summary>Answered to a batch in place of the normal body.</summary>
@@ -61,6 +61,9 @@ public sealed class LocalCollector : IDisposable
 
     /// <summary>Answered to a batch in place of 200, without taking its events.</summary>
     internal int? AnswerStatus { get; set; }
+
+    /// <summary>The api_key of the last batch taken.</summary>
+    internal string? LastApiKey { get; private set; }
 
     /// <param name="port">0 takes any free port.</param>
     /// <exception cref="HttpListenerException">The port cannot be listened on.</exception>
@@ -196,7 +199,8 @@ public sealed class LocalCollector : IDisposable
     private async Task TakeBatch(HttpListenerRequest request, HttpListenerResponse response, CancellationToken token)
     {
         var body = await ReadCapped(request.InputStream, token).ConfigureAwait(false);
-        var events = body is null ? null : ParseBatch(body, out var fault) ?? Refused(fault);
+        string? key = null;
+        var events = body is null ? null : ParseBatch(body, out key, out var fault) ?? Refused(fault);
         if (body is null)
         {
             Refuse($"a batch bigger than {BodyCap / (1024 * 1024)} MiB");
@@ -221,6 +225,7 @@ public sealed class LocalCollector : IDisposable
             return;
         }
 
+        LastApiKey = key;
         var listeners = EventReceived;
         foreach (var line in events)
         {
@@ -250,8 +255,9 @@ public sealed class LocalCollector : IDisposable
     }
 
     /// <summary>Each event of a sound batch as compact JSON; null, with the fault, for anything else.</summary>
-    internal static List<string>? ParseBatch(byte[] body, out string? fault)
+    internal static List<string>? ParseBatch(byte[] body, out string? apiKey, out string? fault)
     {
+        apiKey = null;
         try
         {
             using var document = JsonDocument.Parse(body);
@@ -274,6 +280,7 @@ public sealed class LocalCollector : IDisposable
                 return null;
             }
 
+            apiKey = key.GetString();
             var events = new List<string>();
             var index = 0;
             foreach (var item in batch.EnumerateArray())
@@ -302,6 +309,11 @@ public sealed class LocalCollector : IDisposable
 
     private async Task ServeValues(HttpListenerResponse response, CancellationToken token)
     {
+        if (AnswerDelay > TimeSpan.Zero)
+        {
+            await Task.Delay(AnswerDelay, token).ConfigureAwait(false);
+        }
+
         // Read at every request, so an edit to the file shows at the next fetch.
         byte[]? values = null;
         if (_valuesFile is not null)

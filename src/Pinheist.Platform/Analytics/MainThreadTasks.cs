@@ -9,19 +9,20 @@ namespace Pinheist.Platform.Analytics;
 /// </summary>
 public static class MainThreadTasks
 {
-    public static void ContinueWithOnMainThread(this Task task, Action<Task> continuation)
-    {
-        ArgumentNullException.ThrowIfNull(task);
-        ArgumentNullException.ThrowIfNull(continuation);
-        var post = MainThread.Capture();
-        task.ContinueWith(done => post(() => continuation(done)), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
-    }
+    public static void ContinueWithOnMainThread(this Task task, Action<Task> continuation) => _ = Post(task, continuation);
 
     public static void ContinueWithOnMainThread<T>(this Task<T> task, Action<Task<T>> continuation)
     {
+        ArgumentNullException.ThrowIfNull(continuation);
+        _ = Post(task, done => continuation((Task<T>)done));
+    }
+
+    /// <summary>Hands the continuation to the main thread once the task is done; the task returned is that handing over.</summary>
+    internal static Task Post(Task task, Action<Task> continuation)
+    {
         ArgumentNullException.ThrowIfNull(task);
         ArgumentNullException.ThrowIfNull(continuation);
         var post = MainThread.Capture();
-        task.ContinueWith(done => post(() => continuation(done)), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        return task.ContinueWith(done => post(() => continuation(done)), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 }
