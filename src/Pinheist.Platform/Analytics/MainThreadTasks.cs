@@ -23,6 +23,9 @@ public static class MainThreadTasks
         ArgumentNullException.ThrowIfNull(task);
         ArgumentNullException.ThrowIfNull(continuation);
         var post = MainThread.Capture();
-        return task.ContinueWith(done => post(() => continuation(done)), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+
+        // Posting is only a queue insert, so it is done on whichever thread completes the task (or here, for
+        // a task already done) rather than waiting for a pool thread.
+        return task.ContinueWith(done => post(() => continuation(done)), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 }
