@@ -78,7 +78,8 @@ public static class AnalyticsApp
         }
     }
 
-    private static void OnEngineReset()
+    /// <summary>Registered by each of the service's class-wide fronts, whichever the game touches first.</summary>
+    internal static void OnEngineReset()
     {
         Take()?.Stop(flushFor: null);
         GameAnalytics.ResetForEngine();

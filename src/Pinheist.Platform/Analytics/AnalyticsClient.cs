@@ -179,6 +179,7 @@ internal sealed class AnalyticsClient
         _sender?.Dispose();
         _queue?.Dispose();
         _file?.Dispose();
-        _lifetime.Dispose();
+
+        // The lifetime source is left undisposed: a fetch that started before the stop still links to its token.
     }
 }

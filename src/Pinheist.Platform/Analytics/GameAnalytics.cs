@@ -1,3 +1,5 @@
+using Pinheist.Engine;
+
 namespace Pinheist.Platform.Analytics;
 
 /// <summary>
@@ -14,6 +16,11 @@ public static class GameAnalytics
     public const int MaxTextLength = 500;
 
     private static volatile bool _enabled = true;
+
+    static GameAnalytics()
+    {
+        GameEngine.AddResetHook(AnalyticsApp.OnEngineReset);
+    }
 
     /// <summary>The player's level, attached to every event as "current_level" when set.</summary>
     public static Func<int>? LevelSource { get; set; }

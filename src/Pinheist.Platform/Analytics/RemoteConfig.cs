@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Pinheist.Engine;
 
 namespace Pinheist.Platform.Analytics;
 
@@ -63,6 +64,11 @@ public sealed class RemoteConfig
     private Dictionary<string, string>? _fetched;
     private LastFetchStatus _status = LastFetchStatus.Success;
     private long _fetchNumber;
+
+    static RemoteConfig()
+    {
+        GameEngine.AddResetHook(AnalyticsApp.OnEngineReset);
+    }
 
     public static RemoteConfig DefaultInstance => Volatile.Read(ref _default);
 
