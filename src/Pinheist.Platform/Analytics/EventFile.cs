@@ -94,8 +94,16 @@ internal sealed class EventFile : IDisposable
     private void Rotate()
     {
         _stream.Dispose();
-        File.Move(_path, _path + ".1", overwrite: true);
-        _stream = OpenForAppend(_path);
+        try
+        {
+            File.Move(_path, _path + ".1", overwrite: true);
+        }
+        finally
+        {
+            // Should the move fail (a reader holding the older file, say), the events go on past the cap
+            // rather than being lost.
+            _stream = OpenForAppend(_path);
+        }
     }
 
     private static FileStream OpenForAppend(string path) =>

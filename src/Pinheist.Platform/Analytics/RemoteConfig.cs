@@ -243,7 +243,7 @@ public sealed class RemoteConfig
 
             throw new OperationCanceledException("Remote config fetch cancelled: the analytics client stopped", lifetime);
         }
-        catch (Exception ex) when (ex is InvalidDataException or TimeoutException or HttpRequestException or IOException or UnauthorizedAccessException)
+        catch (Exception ex)
         {
             Finish(number, null);
             throw ex switch
