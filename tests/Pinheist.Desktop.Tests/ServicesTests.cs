@@ -66,7 +66,14 @@ public sealed class ServicesTests : IDisposable
         var collectorUrl = $"http://127.0.0.1:{port}";
         using (var game = Start("--headless", "--frames", "1000000", "--data-dir", data, "--collector", collectorUrl))
         {
-            Assert.True(WaitFor(() => QueuedRows(Path.Combine(data, "progress.db")) > 0), "the start-up event was never queued");
+            // The sender says so once it has tried, which is after the event was queued.
+            string? line;
+            while ((line = await game.StandardError.ReadLineAsync()) is not null && !line.Contains("could not send events", StringComparison.Ordinal))
+            {
+            }
+
+            Assert.NotNull(line);
+            Assert.Equal(1, QueuedRows(Path.Combine(data, "progress.db")));
             game.Kill(entireProcessTree: true);
             game.WaitForExit();
         }
@@ -157,22 +164,5 @@ public sealed class ServicesTests : IDisposable
 
         command.CommandText = "SELECT count(*) FROM analytics_queue";
         return (long)command.ExecuteScalar()!;
-    }
-
-    // Waits on the state of another process, which the test cannot step; the limit only keeps a fault from hanging the run.
-    private static bool WaitFor(Func<bool> condition)
-    {
-        var limit = Stopwatch.StartNew();
-        while (limit.Elapsed < Patience)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Thread.Sleep(50);
-        }
-
-        return false;
     }
 }

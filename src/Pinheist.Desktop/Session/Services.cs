@@ -54,9 +54,10 @@ internal static class Services
         if (optOut is not null)
         {
             Log.Info($"Analytics off ({optOut}): no events are kept or sent");
+            // Said on stderr, not only in the log: a run's log goes out among its JSON lines.
             if (choice.Collector is not null)
             {
-                Log.Warning($"--collector is ignored: analytics are off ({optOut})");
+                Console.Error.WriteLine($"pinheist: --collector is ignored: analytics are off ({optOut})");
             }
         }
 

@@ -59,8 +59,12 @@ public static class AnalyticsApp
         client?.Stop(TimeSpan.FromSeconds(client.Settings.QuitFlushSeconds));
     }
 
+    /// <summary>
+    /// Whether the client can work. One never started has nowhere to send, which is no fault: it is what
+    /// tests and tool runs have, and the game runs on it as it would with a started one.
+    /// </summary>
     public static Task<DependencyStatus> CheckAndFixDependenciesAsync() =>
-        Task.FromResult(Current?.Status ?? DependencyStatus.UnavailableOther);
+        Task.FromResult(Current?.Status ?? DependencyStatus.Available);
 
     /// <summary>Sends now, ignoring any back-off; true when nothing is left queued.</summary>
     public static Task<bool> FlushAsync(TimeSpan timeout) => Current?.FlushAsync(timeout) ?? Task.FromResult(true);

@@ -13,7 +13,6 @@ internal sealed class AnalyticsClient
     private readonly EventFile? _file;
     private readonly IEventSink? _sink;
     private readonly CancellationTokenSource _lifetime = new();
-    private bool _sinkFailing;
     private bool _levelFailing;
     private readonly bool _settingsRefused;
     private bool _stopped;
@@ -28,6 +27,14 @@ internal sealed class AnalyticsClient
             Status = DependencyStatus.UnavailableInvalid;
             _settingsRefused = true;
             Log.Error($"Analytics settings are refused: {fault}. No events are collected.");
+            InstallId = Analytics.InstallId.New();
+            return;
+        }
+
+        // Outside the player's game (tests, tool runs, an opt-out) nothing is kept or sent, and no id is
+        // written to the data folder; the remote values are still fetched.
+        if (!setup.Collecting)
+        {
             InstallId = Analytics.InstallId.New();
             return;
         }
@@ -116,38 +123,28 @@ internal sealed class AnalyticsClient
         }
     }
 
-    /// <summary>Hands the event to where this client's events go; never throws for the sink's own failure.</summary>
+    /// <summary>
+    /// Hands the event to where this client's events go. A failure to keep it (a full disk, a sink that
+    /// throws) reaches the caller, whose error line names the event it was logging.
+    /// </summary>
     public void Add(AnalyticsEvent analyticsEvent)
     {
-        if (_stopped || _settingsRefused)
+        if (_stopped || _settingsRefused || !Setup.Collecting)
         {
             return;
         }
 
-        try
+        if (_sink is not null)
         {
-            if (_sink is not null)
-            {
-                _sink.Add(analyticsEvent);
-            }
-            else if (_queue is not null)
-            {
-                _queue.Add(analyticsEvent.ToJson());
-            }
-            else
-            {
-                _file?.Append(analyticsEvent.ToJson());
-            }
-
-            _sinkFailing = false;
+            _sink.Add(analyticsEvent);
         }
-        catch (Exception ex) when (ex is not ArgumentException)
+        else if (_queue is not null)
         {
-            if (!_sinkFailing)
-            {
-                _sinkFailing = true;
-                Log.Error($"Analytics could not keep the event '{analyticsEvent.Name}' ({ex.GetType().Name}: {ex.Message}); events are lost until it can");
-            }
+            _queue.Add(analyticsEvent.ToJson());
+        }
+        else
+        {
+            _file?.Append(analyticsEvent.ToJson());
         }
     }
 

@@ -138,7 +138,9 @@ public sealed class RemoteConfig
             return Task.FromException(new InvalidOperationException($"Remote config fetch failed: {why}"));
         }
 
-        return Fetch(settings, client.Lifetime, number, before);
+        return ServiceSettings.FilePath(settings.RemoteConfigUrl!) is { } path
+            ? FetchFile(path, number)
+            : Fetch(settings, client.Lifetime, number, before);
     }
 
     /// <summary>The fetched values become the active ones; true when any active value changed.</summary>
@@ -256,6 +258,44 @@ public sealed class RemoteConfig
         Finish(number, values);
     }
 
+    // A local file is small and capped, so it is read at once: a fetch from a file ends on the frame it
+    // starts, the same on every run, which is what a test or a bug report replaying a game needs.
+    private Task FetchFile(string path, long number)
+    {
+        Dictionary<string, string> values;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                throw new IOException($"the file '{path}' does not exist");
+            }
+
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            var buffer = new byte[BodyCap + 1];
+            var length = 0;
+            int read;
+            while (length < buffer.Length && (read = file.Read(buffer, length, buffer.Length - length)) > 0)
+            {
+                length += read;
+            }
+
+            if (length > BodyCap)
+            {
+                throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"the answer is bigger than {BodyCap / 1024} KiB"));
+            }
+
+            values = ParseValues(buffer[..length]);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException)
+        {
+            Finish(number, null);
+            return Task.FromException(new InvalidOperationException($"Remote config fetch failed: {ex.Message}"));
+        }
+
+        Finish(number, values);
+        return Task.CompletedTask;
+    }
+
     private void Finish(long number, Dictionary<string, string>? values)
     {
         lock (_gate)
@@ -279,17 +319,6 @@ public sealed class RemoteConfig
 
     private static async Task<byte[]> ReadBody(string url, TimeSpan timeout, CancellationToken lifetime)
     {
-        if (ServiceSettings.FilePath(url) is { } path)
-        {
-            if (!File.Exists(path))
-            {
-                throw new IOException($"the file '{path}' does not exist");
-            }
-
-            await using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            return await ReadCapped(file, lifetime).ConfigureAwait(false);
-        }
-
         using var wait = CancellationTokenSource.CreateLinkedTokenSource(lifetime);
         wait.CancelAfter(timeout);
         using var http = new HttpClient(new SocketsHttpHandler { UseCookies = false, AllowAutoRedirect = true, MaxAutomaticRedirections = 3 })

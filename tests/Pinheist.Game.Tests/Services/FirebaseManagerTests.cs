@@ -103,7 +103,7 @@ public sealed class FirebaseManagerTests : IDisposable
     {
         Start(new ServiceSettings { BatchSize = 0 });
 
-        Assert.Equal("Could not resolve all Firebase dependencies: UnavailableInvalid", Assert.Single(_log.Errors));
+        Assert.Equal(["Analytics settings are refused: the batch size must be from 1 to 1000, not 0. No events are collected.", "Could not resolve all Firebase dependencies: UnavailableInvalid"], _log.Errors);
         Assert.DoesNotContain("Fetching data...", _log.Messages);
         Assert.Empty(_sink.Events);
     }

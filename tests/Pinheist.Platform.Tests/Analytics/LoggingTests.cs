@@ -137,7 +137,8 @@ public sealed class LoggingTests : IDisposable
     [Fact]
     public async Task The_dependency_check_says_whether_the_client_can_work()
     {
-        Assert.Equal(DependencyStatus.UnavailableOther, await AnalyticsApp.CheckAndFixDependenciesAsync());
+        // Never started is no fault: tests and tool runs have nowhere to send, and the game runs on.
+        Assert.Equal(DependencyStatus.Available, await AnalyticsApp.CheckAndFixDependenciesAsync());
         Assert.False(AnalyticsApp.IsCollecting);
 
         AnalyticsApp.Start(_fixture.Setup("ftp://collector.example"));

@@ -143,7 +143,6 @@ public sealed class SendingTests : IDisposable
 
         GameEngine.Reset();
         Assert.False(AnalyticsApp.IsCollecting);
-        Assert.Equal(DependencyStatus.UnavailableOther, await AnalyticsApp.CheckAndFixDependenciesAsync());
         Assert.Null(GameAnalytics.LevelSource);
         GameAnalytics.LogEvent("after_reset");
 
