@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Pinheist.Desktop.Host;
 using Pinheist.Desktop.Session;
 using Pinheist.Engine;
 
@@ -17,10 +18,14 @@ internal static class HeadlessRun
 
         var frames = options.Frames ?? CommandLine.HeadlessFrames;
         var started = Stopwatch.GetTimestamp();
-        for (var i = 0; i < frames; i++)
+        using var quit = new QuitSignals();
+        var run = 0;
+        for (; run < frames && !quit.Requested; run++)
         {
             GameEngine.Step(HeadlessHost.DefaultFrameTime);
         }
+
+        frames = run;
 
         var elapsed = Stopwatch.GetElapsedTime(started);
         var message = $"Ran {frames} frames headless in {elapsed.TotalMilliseconds:F1} ms ({elapsed.TotalMilliseconds * 1000 / frames:F1} µs a frame)";

@@ -69,7 +69,8 @@ internal static class DesktopHost
         var frames = 0;
         var exitCode = 0;
         var frameStart = Stopwatch.GetTimestamp();
-        while (!Raylib.WindowShouldClose())
+        using var quit = new QuitSignals();
+        while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
             // A screenshot steps at a fixed time so that it shows the same moment on every machine.
             if (!screenshot && targetFrameRate != Time.TargetFrameRate)
