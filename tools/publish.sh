@@ -36,7 +36,7 @@ entry="$out/pinheist.desktop"
 cat >"$entry" <<ENTRY
 [Desktop Entry]
 Type=Application
-Version=1.5
+Version=1.0
 Name=Pinheist
 GenericName=Puzzle Game
 Comment=Pull the pins, grab the loot, get away
