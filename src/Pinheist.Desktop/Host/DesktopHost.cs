@@ -45,6 +45,7 @@ internal static class DesktopHost
             return Display.ReportMissing(options.Arguments);
         }
 
+        // While raylib still reports only errors: a desktop that takes no window icon (Wayland) is no fault.
         WindowIcon.Apply();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
