@@ -29,7 +29,7 @@ public static class CameraFit
     // so a wall standing on the frame's edge is seen whole in perspective.
     private const float FrontPlane = LevelBuilder.SolidDepth / 2f;
 
-    // A frame narrower or lower than this is framed as if it were this size, so a tiny level is not blown up.
+    // A frame of no width or height (a level of a single point) is framed as if it were this wide, so nothing divides by zero.
     private const float SmallestFrame = 1f;
 
     /// <summary>The camera group's position for <paramref name="frame"/> (on the level's plane, z = 0) in a window of this size.</summary>
