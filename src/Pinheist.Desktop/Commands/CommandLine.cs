@@ -39,6 +39,7 @@ internal static class CommandLine
         root.Add(LevelsCommand.Create(LevelCheckCommand.Create(), LevelSheetCommand.Create()));
         root.Add(BenchCommand.Create());
         root.Add(ServicesCommand.Create());
+        root.Add(IconCommand.Create());
         root.Check(game.CheckTogether);
         root.SetAction(parsed => parsed.GetValue(checkPng) is { } png ? Screenshot.Check(png) : Launch(game.Read(parsed, arguments)));
         return root;

@@ -19,6 +19,9 @@ internal static class DesktopHost
     public const int MinimumWidth = 360;
     public const int MinimumHeight = 640;
 
+    /// <summary>The window's title, which X11 desktops also take as its class (the desktop entry's StartupWMClass).</summary>
+    public const string Title = "Pinheist";
+
     public static int Run(LaunchOptions options)
     {
         // Asked before Raylib starts, so a machine without a screen gets one line rather than raylib's warnings.
@@ -36,11 +39,14 @@ internal static class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
-        Raylib.InitWindow(width, height, "Pinheist");
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             return Display.ReportMissing(options.Arguments);
         }
+
+        // While raylib still reports only errors: a desktop that takes no window icon (Wayland) is no fault.
+        WindowIcon.Apply();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);

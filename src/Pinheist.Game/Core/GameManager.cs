@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Pinheist.Engine;
+using Pinheist.Game.Content.Files;
+using Pinheist.Game.Scenes;
 using Pinheist.Game.UI;
 
 namespace Pinheist.Game;
@@ -22,11 +24,20 @@ public sealed class GameManager : Manager<GameManager>
     private const float TallScreenRatio = 1.1f;
     private const float TallScreenCameraPullBack = 7f;
 
+    // How far past the level's plane the fitted camera sees.
+    private const float FarBeyondLevel = 60f;
+
     public GameConfig? gameConfig;
     public GameState currentGameState = GameState.PREPARE;
     public GameObject? mainCameraGroup;
     public ShopConfig? shopConfig;
     public bool enableDebugMode = true;
+
+    /// <summary>
+    /// Whether the camera group follows the window: every frame it frames the current level whole for the
+    /// screen's size (<see cref="CameraFit"/>). Without it a tall screen only pulls the camera back once, at creation.
+    /// </summary>
+    public bool fitCameraToLevel;
 
     /// <summary>Raised for each end that counts, once the level, the screens and the analytics have been told of it.</summary>
     public event Action<EndGameType>? Ended;
@@ -82,7 +93,7 @@ public sealed class GameManager : Manager<GameManager>
         GameLayers.Apply();
         var ratio = ScreenRatio(Screen.Width, Screen.Height);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"screenRatio {ratio}"));
-        if (ratio > TallScreenRatio && mainCameraGroup is not null)
+        if (!fitCameraToLevel && ratio > TallScreenRatio && mainCameraGroup is not null)
         {
             var p = mainCameraGroup.Transform.Position;
             mainCameraGroup.Transform.Position = new Vector3(p.X, p.Y, p.Z - TallScreenCameraPullBack);
@@ -96,6 +107,24 @@ public sealed class GameManager : Manager<GameManager>
         PrepareGame();
     }
 
+    // After everything has moved, so the frame drawn next is fitted to the window it is drawn in, resized or not.
+    protected override void LateUpdate()
+    {
+        if (!fitCameraToLevel || mainCameraGroup is null)
+        {
+            return;
+        }
+
+        var camera = mainCameraGroup.GetComponentInChildren<Camera>();
+        var frame = LevelManager.Instance?.currentLevel is { } level ? level.frame : LevelFrame.Default;
+        var position = CameraFit.Position(frame, Screen.Width, Screen.Height, camera?.FieldOfView ?? GamePlayScene.FieldOfView);
+        mainCameraGroup.Transform.Position = position;
+        if (camera is not null)
+        {
+            // The earth behind the level must stay in sight from however far back a narrow window puts the camera.
+            camera.FarClipPlane = MathF.Max(camera.FarClipPlane, -position.Z + FarBeyondLevel);
+        }
+    }
 
     /// <summary>The current level's object name, which analytics report as the map.</summary>
     public static string LevelName() => LevelManager.Instance?.currentLevel is { } level ? level.GameObject.Name : string.Empty;

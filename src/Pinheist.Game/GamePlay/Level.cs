@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pinheist.Engine;
+using Pinheist.Game.Content.Files;
 
 namespace Pinheist.Game;
 
@@ -23,6 +24,9 @@ public sealed class Level : Behaviour
     public ITargetPower? targetPowerInThisLevel;
     public List<Transform> targetPositionsWhileDoingTargetPower = [];
     public GameObject? editorBox;
+
+    /// <summary>The part of the world the camera keeps in the window: the editor box, else the level's extent.</summary>
+    public Bounds2D frame = LevelFrame.Default;
     public int requireCharacterAmountToCompleteJobPower;
 
     public int characterStillLivingCount => charactersInThisLevel.Count(c => c.state == LivingObjectState.LIVING);

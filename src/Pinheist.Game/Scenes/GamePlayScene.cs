@@ -17,10 +17,10 @@ public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
-    /// <summary>Where the camera group stands: far enough back that 16 units of level width fill a 9:16 screen.</summary>
-    public static readonly Vector3 CameraGroupPosition = new(0f, 1.5f, -34.5f);
-
     public const float FieldOfView = 45f;
+
+    /// <summary>Where the camera group stands on a portrait phone's screen: far enough back that the usual frame, 16 units wide, fills its width.</summary>
+    public static readonly Vector3 CameraGroupPosition = CameraFit.Position(LevelFrame.Default, Screen.DefaultWidth, Screen.DefaultHeight, FieldOfView);
 
     private static readonly Color Sky = Color.FromHex("#6CC4F0");
     private static readonly Color Earth = Color.FromHex("#B9814F");
@@ -28,6 +28,10 @@ public static class GamePlayScene
 
     /// <summary>Where the levels' ground ends below: the earth the building stands on starts here.</summary>
     private const float EarthTop = -6f;
+
+    // A window 8192 pixels wide or tall, fitted to a level, sees a few hundred units across or down.
+    private const float EarthWidth = 1000f;
+    private const float DeepEarthDepth = 500f;
 
     /// <summary>Registers the scene with the configuration it is built with; the level templates are registered apart.</summary>
     /// <param name="levelToPlay">A level to play instead of the numbered ones, such as one read from a file.</param>
@@ -48,9 +52,9 @@ public static class GamePlayScene
     {
         var group = Scenery.CameraGroup(CameraGroupPosition, Sky);
 
-        // The ground the level's building stands on, wide enough for a letterboxed window.
-        Scenery.Box("Earth", new Vector3(0f, EarthTop - 2f, 0f), new Vector3(80f, 4f, 2f), Earth);
-        Scenery.Box("Deep Earth", new Vector3(0f, EarthTop - 14f, 0f), new Vector3(80f, 20f, 2f), DeepEarth);
+        // The ground the level's building stands on, wide and deep enough to fill any window the camera is fitted to.
+        Scenery.Box("Earth", new Vector3(0f, EarthTop - 2f, 0f), new Vector3(EarthWidth, 4f, 2f), Earth);
+        Scenery.Box("Deep Earth", new Vector3(0f, EarthTop - 4f - (DeepEarthDepth / 2f), 0f), new Vector3(EarthWidth, DeepEarthDepth, 2f), DeepEarth);
         return group;
     }
 
@@ -75,6 +79,7 @@ public static class GamePlayScene
         {
             g.gameConfig = config;
             g.mainCameraGroup = group;
+            g.fitCameraToLevel = true;
             g.shopConfig = new ShopConfig();
             g.enableDebugMode = false;
         });

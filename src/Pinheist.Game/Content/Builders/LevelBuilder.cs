@@ -52,6 +52,7 @@ public static class LevelBuilder
         }
 
         component.type = level.Type;
+        component.frame = LevelFrame.Of(level);
         component.requireCharacterAmountToCompleteJobPower = level.RequiredPushers;
         for (var i = 0; i < level.PushingPositions.Count; i++)
         {
