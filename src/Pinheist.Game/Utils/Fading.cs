@@ -25,10 +25,11 @@ public sealed class Fading : Manager<Fading>
     private Action? _callbackAfterFadingOutCompleted;
 
     /// <summary>
-    /// True from the start of a fade until the cover begins to lift, and while it is held: what changes on
-    /// screen then is either hidden already or about to be, so screens come and go without their motion.
+    /// True from the start of a fade until the cover has begun to lift, and while it is black: what changes
+    /// on screen then is hidden already or about to be, so screens come and go without their motion. The
+    /// level's preparation starts the lift before the screens are swapped, in the same frame, still black.
     /// </summary>
-    public bool Covers => _needFadeOut || _holding || IsHeld;
+    public bool Covers => _needFadeOut || _holding || (_anim != null && FadeController.Opacity(_anim) >= 1f);
 
     private bool IsHeld => _anim != null && _anim.IsInState(FadeController.Held);
 
