@@ -28,7 +28,7 @@ public sealed class PopupEndGame : PopupBase
     public const float RewardCountSeconds = 0.9f;
 
     /// <summary>How long the counted reward stays in view once its coins have landed, before the game moves on.</summary>
-    public const float RewardHoldSeconds = 0.45f;
+    public const float RewardHoldSeconds = 0.7f;
 
     public const string LoseTrigger = HumanoidAnimations.Lose;
     public const string VictoryTrigger = HumanoidAnimations.Victory;
