@@ -167,6 +167,7 @@ public sealed class PopupEndGame : PopupBase
         {
             if (showing != _showing)
             {
+                Fading.Instance?.ReleaseHold();
                 return;
             }
 
@@ -325,6 +326,12 @@ public sealed class PopupEndGame : PopupBase
 
             // An interstitial still up when the popup went (the game was prepared behind it) must not move on for it.
             ads.adsInterCallback -= EndGameInterCallback;
+        }
+
+        // Nor may the black held behind it stay, with nothing left to lift it.
+        if (!_movedOn)
+        {
+            Fading.Instance?.ReleaseHold();
         }
     }
 

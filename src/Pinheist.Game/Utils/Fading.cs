@@ -83,6 +83,15 @@ public sealed class Fading : Manager<Fading>
     /// <summary>Called by name from the last instant of the fade-in clip.</summary>
     public void OnAnimationDone() => ExeCallback();
 
+    /// <summary>Lifts a cover put up by <see cref="CoverNow"/> that no fade went on from: what it was held for did not come.</summary>
+    public void ReleaseHold()
+    {
+        if (IsHeld && !_needFadeOut)
+        {
+            Lift();
+        }
+    }
+
     public void FadingOut()
     {
         if (!_needFadeOut)
