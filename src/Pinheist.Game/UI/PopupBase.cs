@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pinheist.Engine;
 
 namespace Pinheist.Game.UI;
@@ -100,7 +101,7 @@ public abstract class PopupBase : Behaviour
     {
         var (group, content) = Parts();
         group.Alpha = 0f;
-        content.LocalScale = new System.Numerics.Vector3(ShowFromScale);
+        content.LocalScale = new Vector3(ShowFromScale);
         group.DOFade(1f, ShowSeconds * 0.7f).SetEase(Ease.OutQuad).SetUpdate(true).SetId(this);
         content.DOScale(1f, ShowSeconds).SetEase(Ease.OutBack).SetUpdate(true).SetId(this);
     }
@@ -142,7 +143,7 @@ public abstract class PopupBase : Behaviour
             group.BlocksRaycasts = true;
         }
 
-        _content?.LocalScale = System.Numerics.Vector3.One;
+        _content?.LocalScale = Vector3.One;
     }
 
     // The content is gathered under one holder filling the popup, so it grows about the screen's centre
