@@ -68,7 +68,7 @@ public static class RoadRun
             return new SceneContext(config, looping, ads);
         }
 
-        public bool IsUp() => UiManager.Instance?.popupHome is { } home && home != null && home.GameObject.ActiveInHierarchy;
+        public bool IsUp() => UiManager.Instance?.popupHome is { } home && home != null && home.IsShown && home.GameObject.ActiveInHierarchy;
 
         public Func<Level?> Start()
         {
@@ -134,6 +134,6 @@ public static class RoadRun
                 : null;
         }
 
-        private static bool Up(PopupBase? popup) => popup != null && popup.GameObject.ActiveInHierarchy;
+        private static bool Up(PopupBase? popup) => popup != null && popup.IsShown && popup.GameObject.ActiveInHierarchy;
     }
 }

@@ -91,7 +91,9 @@ public static class GamePlayScreens
     {
         // The coins won, big, counting in as the popup comes up.
         var row = RectTransform.Pinned("Coins Won", card.Transform, Anchors.Centre, new Vector2(0f, 150f), new Vector2(520f, 130f));
-        UiParts.Picture(RectTransform.Pinned("Coin", row.Transform, Anchors.Left, new Vector2(40f, 0f), new Vector2(120f, 120f)), Color.White, Pictures.Coin).RaycastTarget = false;
+        var coin = RectTransform.Pinned("Coin", row.Transform, Anchors.Left, new Vector2(40f, 0f), new Vector2(120f, 120f));
+        UiParts.Picture(coin, Color.White, Pictures.Coin).RaycastTarget = false;
+        popup.coinsWonIcon = coin;
         var won = UiParts.Heading(RectTransform.Pinned("Amount", row.Transform, Anchors.Left, new Vector2(180f, 0f), new Vector2(320f, 130f)), "+0", 100f, PopupLayout.Gold);
         won.Alignment = TextAnchor.MiddleLeft;
         won.Wrap = false;

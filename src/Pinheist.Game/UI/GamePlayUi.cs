@@ -39,6 +39,8 @@ public sealed class GamePlayUi
 
     public TextCounter Coins { get; private set; } = null!;
 
+    public CoinBurst CoinBurst { get; private set; } = null!;
+
     public Fading Fade { get; private set; } = null!;
 
     public static GamePlayUi Build()
@@ -57,6 +59,7 @@ public sealed class GamePlayUi
         ui.Debug = Screen<PopupDebug>(ui.Canvas, "Popup Debug", "Debug", Color.White, Pictures.IconBug, backToHome: false);
         ui.Coins = TopBar.Build(ui.Canvas);
         ui.Home.btnCoinShop = TopBar.CoinShopButton(ui.Canvas, ui.Home.OnClickBtnCashShop);
+        ui.CoinBurst = TopBar.CoinBurst(ui.Canvas, ui.Coins);
         ui.Fade = BuildFade(ui.Canvas);
         return ui;
     }
@@ -76,6 +79,7 @@ public sealed class GamePlayUi
         manager.popupCashShop = CashShop;
         manager.popupSkinShop = SkinShop;
         manager.totalMoneyText = Coins;
+        manager.coinBurst = CoinBurst;
     }
 
     /// <summary>The black cover, last on the canvas so it lies over everything, clear and open to touches at rest.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pinheist.Engine;
 using Pinheist.Game.Humanoid;
 using Pinheist.Game.Widgets;
+using Pinheist.Platform.Ads;
 
 namespace Pinheist.Game.UI;
 
@@ -9,7 +10,10 @@ namespace Pinheist.Game.UI;
 /// The end of a level, won or lost, with the player's character cheering or mourning over it. A win
 /// credits its coins as soon as the popup is up and offers a video for a multiple of them; a loss offers
 /// a video that skips the level. Continue asks for an interstitial and, whether one shows or not, fades
-/// straight into the next try: the next level after a win, the same one after a loss.
+/// straight into the next try: the next level after a win, the same one after a loss. The coins won fly
+/// from the card into the top bar; a watched video's extra coins are counted up on the card and fly too,
+/// and only then does the game move on. An advert that leads away from the popup leaves the screen black
+/// behind it, so the popup does not show again between the advert and the fade.
 /// </summary>
 public sealed class PopupEndGame : PopupBase
 {
@@ -19,6 +23,12 @@ public sealed class PopupEndGame : PopupBase
     /// <summary>When the first of the models shown before is destroyed, and how much later each next one goes.</summary>
     public const float OldModelLifetime = 0.5f;
     public const float OldModelStagger = 0.25f;
+
+    /// <summary>How long the coins won take to count up to their multiple after the video.</summary>
+    public const float RewardCountSeconds = 0.9f;
+
+    /// <summary>How long the counted reward stays in view once its coins have landed, before the game moves on.</summary>
+    public const float RewardHoldSeconds = 0.7f;
 
     public const string LoseTrigger = HumanoidAnimations.Lose;
     public const string VictoryTrigger = HumanoidAnimations.Victory;
@@ -33,6 +43,9 @@ public sealed class PopupEndGame : PopupBase
     public TextCounter? multipleAddingCoinsText;
     public Label? multipleText;
     public GameObject? modelOnTopTfs;
+
+    /// <summary>Where the coins won fly from: the coin beside their number.</summary>
+    public RectTransform? coinsWonIcon;
 
     private readonly RewardOffer _video;
     private int _addingCoins;
@@ -73,6 +86,12 @@ public sealed class PopupEndGame : PopupBase
 
         ads.adsInterCallback += EndGameInterCallback;
         ads.ShowInter();
+
+        // An interstitial is up and its close moves on: black behind it, or this popup shows again before the fade.
+        if (!_movedOn && AdScreen.Showing is not null)
+        {
+            Fading.Instance?.CoverNow();
+        }
     }
 
     /// <summary>The video offer: a multiple of the coins on a win, a skip of the level on a loss.</summary>
@@ -112,22 +131,43 @@ public sealed class PopupEndGame : PopupBase
             var multiple = GameManager.Instance?.gameConfig?.WinningMoneyMultipleAfterWatchVideo ?? 1;
             _addingCoins = coins * (multiple - 1);
             btnVideo?.SetActive(false);
-
-            // No interstitial straight after a rewarded video.
-            EndGameInterCallback();
-            UiManager.Instance?.OnUpdateTotalCoin(_addingCoins);
+            UiManager.Instance?.OnUpdateTotalCoin(_addingCoins, coinsWonIcon);
             FirebaseManager.LogEventOnClickx5Reward();
+
+            // The player sees what the video earned: the number on the card counts up to the multiple and
+            // its coins land in the top bar before the next level (no interstitial straight after a video).
+            if (addingCoinsText != null)
+            {
+                addingCoinsText.duration = RewardCountSeconds;
+                addingCoinsText.Count(coins * multiple);
+            }
+
+            DOVirtual.DelayedCall(RewardShownSeconds(_addingCoins), () =>
+            {
+                if (showing == _showing)
+                {
+                    EndGameInterCallback();
+                }
+            }, ignoreTimeScale: true);
         });
     }
+
+    /// <summary>How long a video's extra coins are shown, counting and landing, before the game moves on for them.</summary>
+    public static float RewardShownSeconds(int extraCoins) =>
+        MathF.Max(RewardCountSeconds, CoinBurst.Seconds(CoinBurst.CoinsFor(extraCoins))) + RewardHoldSeconds;
 
     private void EndGameLoseRewardCallback(int showing, int level)
     {
         Log.Info("ALO FROM EndGameLoseRewardCallback");
         Choose();
+
+        // The video has just closed and the level is left behind: this popup is not to be seen again.
+        Fading.Instance?.CoverNow();
         DOVirtual.DelayedCall(RewardSettleTime, () =>
         {
             if (showing != _showing)
             {
+                Fading.Instance?.ReleaseHold();
                 return;
             }
 
@@ -260,7 +300,9 @@ public sealed class PopupEndGame : PopupBase
     protected override void OnShown()
     {
         SoundManager.Instance?.PlayBackgroundSound(SoundType.BG_SOUND_DEFAULT);
-        UiManager.Instance?.OnUpdateTotalCoin(_addingCoins);
+
+        // Credited now; the coins set off for the top bar once the card has popped up.
+        UiManager.Instance?.OnUpdateTotalCoin(_addingCoins, coinsWonIcon, ShowSeconds);
         if (type == EndGameType.LOSE)
         {
             modelAnimator?.SetTrigger(LoseTrigger);
@@ -284,6 +326,12 @@ public sealed class PopupEndGame : PopupBase
 
             // An interstitial still up when the popup went (the game was prepared behind it) must not move on for it.
             ads.adsInterCallback -= EndGameInterCallback;
+        }
+
+        // Nor may the black held behind it stay, with nothing left to lift it.
+        if (!_movedOn)
+        {
+            Fading.Instance?.ReleaseHold();
         }
     }
 

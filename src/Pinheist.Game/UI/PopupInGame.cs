@@ -94,6 +94,9 @@ public sealed class PopupInGame : PopupBase
     private static void SkipLevel(int level)
     {
         GameBase.CurrentLevel = level + 1;
+
+        // The video has just closed: black at once, so the level left behind is not seen again under a slow fade.
+        Fading.Instance?.CoverNow();
         Fading.Instance?.FadingIn(null, null);
     }
 }

@@ -24,12 +24,32 @@ public static class TopBar
 
         var pill = RectTransform.Pinned("Coins", bar.Transform, Anchors.Left, new Vector2(40f, 0f), new Vector2(380f, 96f));
         UiParts.Picture(pill, new Color(0f, 0f, 0f, 0.4f), cornerRadius: 48f).RaycastTarget = false;
-        UiParts.Picture(RectTransform.Pinned("Coin", pill.Transform, Anchors.Left, new Vector2(-18f, 0f), new Vector2(120f, 120f)), Color.White, Pictures.Coin).RaycastTarget = false;
+        // Pivoted at its centre, so it pulses in place as coins land on it.
+        var coin = RectTransform.Pinned("Coin", pill.Transform, Anchors.Left, new Vector2(42f, 0f), new Vector2(120f, 120f));
+        coin.Pivot = Anchors.Centre;
+        UiParts.Picture(coin, Color.White, Pictures.Coin).RaycastTarget = false;
         var amount = RectTransform.Pinned("Amount", pill.Transform, Anchors.Left, new Vector2(118f, 0f), new Vector2(250f, 96f));
         var label = UiParts.Heading(amount, "0", 72f, Color.White);
         label.Alignment = TextAnchor.MiddleLeft;
         label.Wrap = false;
         return amount.GameObject.AddComponent<TextCounter>(c => c.text = label);
+    }
+
+    /// <summary>
+    /// The layer over the popups and the bar that coins fly across into <paramref name="counter"/>, which
+    /// must be the one <see cref="Build"/> returned.
+    /// </summary>
+    public static CoinBurst CoinBurst(Transform canvas, TextCounter counter)
+    {
+        ArgumentNullException.ThrowIfNull(counter);
+        var pill = counter.Transform.Parent!;
+        var layer = RectTransform.Filling("Coin Burst", canvas);
+        return layer.GameObject.AddComponent<CoinBurst>(b =>
+        {
+            b.counter = counter;
+            b.pill = pill.GameObject.GetComponent<RectTransform>();
+            b.icon = pill.Find("Coin")?.GameObject.GetComponent<RectTransform>();
+        });
     }
 
     /// <summary>The green "+" at the end of the coin counter that opens the coin shop; home shows and hides it.</summary>

@@ -25,12 +25,22 @@ public sealed class UiManager : Manager<UiManager>
     public PopupSkinShop? popupSkinShop;
     public TextCounter? totalMoneyText;
 
+    /// <summary>Flies coins credited with a show into <see cref="totalMoneyText"/>.</summary>
+    public CoinBurst? coinBurst;
+
     // The id of the end-game popups on their way, so a level left before its result shows can call them off.
     private readonly object _endGamePopupsDue = new();
 
     public void OnPrepareGame()
     {
         CancelEndGamePopup();
+
+        // Coins still on their way would be seen landing as the cover lifts on another level.
+        if (coinBurst != null)
+        {
+            coinBurst.Finish();
+        }
+
         Hide(popupInGame);
         Hide(popupEndGameWIN);
         Hide(popupEndGameLOSE);
@@ -69,6 +79,22 @@ public sealed class UiManager : Manager<UiManager>
         }
 
         GameBase.TotalCoins += addingValue;
+    }
+
+    /// <summary>
+    /// Credits as <see cref="OnUpdateTotalCoin(int)"/> does, at once, but the top bar counts the coins in as
+    /// they fly to it from <paramref name="from"/>, setting off after <paramref name="delay"/> seconds.
+    /// </summary>
+    public void OnUpdateTotalCoin(int addingValue, RectTransform? from, float delay = 0f)
+    {
+        if (addingValue <= 0 || from == null || coinBurst == null)
+        {
+            OnUpdateTotalCoin(addingValue);
+            return;
+        }
+
+        GameBase.TotalCoins += addingValue;
+        coinBurst.Fly(from, addingValue, delay);
     }
 
     protected override void Start()

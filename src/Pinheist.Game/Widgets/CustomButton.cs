@@ -8,9 +8,17 @@ namespace Pinheist.Game.Widgets;
 /// clicked), and shows its state by swapping the target's picture among <see cref="imgNormal"/>,
 /// <see cref="imgPressed"/> and <see cref="imgDisable"/>. The base's own tint starts off, so those
 /// pictures are what shows; leave <see cref="Selectable.PressedSprite"/> unset, or the base swaps too.
+/// Held, its caption and glyphs sink with the pressed face; let go, it springs back to its size with a
+/// little overshoot, on unscaled time.
 /// </summary>
 public class CustomButton : Button
 {
+    /// <summary>How long the spring back to the resting size takes.</summary>
+    public const float SpringSeconds = 0.24f;
+
+    /// <summary>How far the caption and glyphs sink while the face is pressed, as far as the pressed picture's face does.</summary>
+    public const float PressTravel = 8f;
+
     public Sprite? imgNormal;
     public Sprite? imgDisable;
     public Sprite? imgPressed;
@@ -24,6 +32,8 @@ public class CustomButton : Button
     public int customOnClickSound = -1;
 
     public Vector3 oriScale;
+
+    private bool _sunk;
 
     public CustomButton() => TintsByState = false;
 
@@ -72,6 +82,7 @@ public class CustomButton : Button
         if (IsInteractable() && imgPressed is not null)
         {
             Show(imgPressed);
+            Sink(true);
         }
     }
 
@@ -79,6 +90,7 @@ public class CustomButton : Button
     {
         base.OnPointerUp(eventData);
         OnScaleEnd();
+        Sink(false);
         if (IsInteractable() && imgNormal is not null)
         {
             Show(imgNormal);
@@ -104,14 +116,52 @@ public class CustomButton : Button
         }
     }
 
+    // A button that goes while held (its popup hides) comes back at rest, not grown and sunk.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        DOTween.Kill(Transform);
+        if (oriScale != default)
+        {
+            Transform.LocalScale = oriScale;
+        }
+
+        if (_sunk && IsInteractable() && imgNormal is not null)
+        {
+            Show(imgNormal);
+        }
+
+        Sink(false);
+    }
+
     private void OnStartScale()
     {
+        DOTween.Kill(Transform);
         Transform.LocalScale *= scaleValue;
         var sound = customOnClickSound == -1 ? SoundType.CLICK_ON_BUTTON : (SoundType)customOnClickSound;
         SoundManager.Instance?.PlayFxSound(sound);
     }
 
-    private void OnScaleEnd() => Transform.LocalScale = oriScale;
+    private void OnScaleEnd()
+    {
+        DOTween.Kill(Transform);
+        Transform.DOScale(oriScale, SpringSeconds).SetEase(Ease.OutBack).SetUpdate(true);
+    }
+
+    private void Sink(bool down)
+    {
+        if (_sunk == down)
+        {
+            return;
+        }
+
+        _sunk = down;
+        var by = new Vector3(0f, down ? -PressTravel : PressTravel, 0f);
+        foreach (var child in Transform.Children)
+        {
+            child.LocalPosition += by;
+        }
+    }
 
     private Image OwnImage() => GetComponent<Image>() ?? throw new InvalidOperationException($"{GameObject.Name} has no image");
 

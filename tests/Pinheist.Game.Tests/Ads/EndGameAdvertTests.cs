@@ -96,7 +96,7 @@ public sealed class EndGameAdvertTests
         Assert.False(popup.videoBtnToUpdateState!.Interactable);
 
         popup.OnClickBtnContinue();
-        f.Host.RunFor(2f);
+        f.Host.RunFor(3.5f);
         Assert.Equal(2, GameBase.CurrentLevel);
         Assert.Equal(coins * 5, GameBase.TotalCoins);
         Assert.Equal(GameState.PLAYING, GameManager.Instance!.currentGameState);

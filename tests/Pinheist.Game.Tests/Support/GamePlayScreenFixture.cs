@@ -58,7 +58,7 @@ internal sealed class GamePlayScreenFixture : IDisposable
 
     public static PopupEndGame EndGame(EndGameType type) => type == EndGameType.WIN ? Ui!.popupEndGameWIN! : Ui!.popupEndGameLOSE!;
 
-    public static bool Shown(PopupBase popup) => popup.GameObject.ActiveInHierarchy;
+    public static bool Shown(PopupBase popup) => popup.IsShown && popup.GameObject.ActiveInHierarchy;
 
     /// <summary>Answers every advert load of both networks, filled.</summary>
     public void FillAdverts()

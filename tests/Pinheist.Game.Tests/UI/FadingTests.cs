@@ -31,7 +31,7 @@ public sealed class FadingTests : IDisposable
     private IEnumerable<string> FadeErrors => _game.Log.Errors.Where(e => e.StartsWith(ErrorPrefix, StringComparison.Ordinal));
 
     [Fact]
-    public void A_fade_covers_runs_the_in_callback_prepares_the_level_uncovers_and_runs_the_out_callback()
+    public void A_fade_covers_runs_the_in_callback_prepares_the_level_and_stays_down_until_the_out_callback_has_run()
     {
         var before = GameFixture.Level;
         GameFixture.Game.StartGame();
@@ -39,7 +39,7 @@ public sealed class FadingTests : IDisposable
         Assert.Equal(0f, _cover.Color.A);
         Assert.False(_cover.RaycastTarget);
 
-        _fading.FadingIn(() => _calls.Add($"in, state {GameFixture.Game.currentGameState}"), () => _calls.Add($"out, state {GameFixture.Game.currentGameState}"));
+        _fading.FadingIn(() => _calls.Add($"in, state {GameFixture.Game.currentGameState}"), () => _calls.Add($"out, state {GameFixture.Game.currentGameState}, cover {_cover.Color.A}"));
 
         Assert.True(_cover.RaycastTarget);
         _game.Host.RunFor(0.2f);
@@ -49,20 +49,62 @@ public sealed class FadingTests : IDisposable
 
         _game.Host.RunFor(0.18f);
 
-        // Covered: the in-callback ran before the game was prepared, and preparing uncovered it.
+        // Covered: the in-callback ran before the game was prepared; what comes next is not seen until it has run.
         Assert.Equal(["in, state PLAYING"], _calls);
         Assert.NotSame(before, GameFixture.Level);
         Assert.Equal(GameState.PREPARE, GameFixture.Game.currentGameState);
-        Assert.False(_cover.RaycastTarget);
-
+        Assert.True(_fading.Covers);
         _game.Host.RunFor(0.1f);
         Assert.Single(_calls);
-        _game.Host.RunFor(0.08f);
-        Assert.Equal(["in, state PLAYING", "out, state PREPARE"], _calls);
+        Assert.Equal(1f, _cover.Color.A);
+        Assert.True(_cover.RaycastTarget);
 
-        _game.Host.RunFor(0.3f);
+        _game.Host.RunFor(0.08f);
+        Assert.Equal(["in, state PLAYING", "out, state PREPARE, cover 1"], _calls);
+        Assert.False(_cover.RaycastTarget);
+        Assert.False(_fading.Covers);
+
+        _game.Host.RunFor(0.4f);
         Assert.Equal(0f, _cover.Color.A);
         Assert.Empty(FadeErrors);
+    }
+
+    [Fact]
+    public void A_fade_with_nothing_to_run_after_it_lifts_as_soon_as_the_level_is_ready()
+    {
+        _fading.FadingIn(null, null);
+        _game.Host.RunFor(0.38f);
+
+        Assert.False(_cover.RaycastTarget);
+        Assert.False(_fading.Covers);
+        _game.Host.RunFor(0.1f);
+        Assert.InRange(_cover.Color.A, 0.5f, 0.95f);
+    }
+
+    [Fact]
+    public void Held_black_a_fade_goes_on_from_black_and_never_shows_what_lies_under_it()
+    {
+        var before = GameFixture.Level;
+        _fading.CoverNow();
+        _game.Host.RunFor(1f);
+
+        // Held, nothing is prepared or run: the screen just stays black and closed to touches.
+        Assert.Equal(1f, _cover.Color.A);
+        Assert.True(_cover.RaycastTarget);
+        Assert.Same(before, GameFixture.Level);
+
+        _fading.FadingIn(null, () => _calls.Add($"out, cover {_cover.Color.A}"));
+        var lightest = 1f;
+        for (var i = 0; i < 5 && _calls.Count == 0; i++)
+        {
+            _game.Host.Step();
+            lightest = MathF.Min(lightest, _cover.Color.A);
+        }
+
+        Assert.Equal(1f, lightest);
+        Assert.NotSame(before, GameFixture.Level);
+        _game.Host.RunFor(0.2f);
+        Assert.Equal(["out, cover 1"], _calls);
     }
 
     [Theory]

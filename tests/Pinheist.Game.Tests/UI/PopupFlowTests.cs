@@ -26,8 +26,23 @@ public sealed class PopupFlowTests
         popup.OnClickBtnVideo();
         AdScreen.Showing!.WatchToEnd();
         AdScreen.Showing.Close();
-        f.Host.RunFor(1.5f);
+
+        // Credited at once; on screen the coins won count up to their multiple and land in the top bar
+        // while the popup is still up, and only then does the next level come.
+        f.Host.RunFor(PopupEndGame.RewardSettleTime + 0.1f);
         Assert.Equal(base_ * 5, GameBase.TotalCoins);
+        var counted = new List<int>();
+        while (GamePlayScreenFixture.Shown(popup) && counted.Count < 500)
+        {
+            counted.Add(popup.addingCoinsText!.Value);
+            f.Host.Step();
+        }
+
+        Assert.Contains(counted, c => c > base_ && c < base_ * 5);
+        Assert.Equal(base_ * 5, counted[^1]);
+        Assert.True(counted.Count * 0.02f >= PopupEndGame.RewardShownSeconds(base_ * 4));
+        Assert.Equal(base_ * 5, GamePlayScreenFixture.Ui!.totalMoneyText!.Value);
+        f.Host.RunFor(1f);
         Assert.Equal(4, GameBase.CurrentLevel);
         Assert.Equal(GameState.PLAYING, GamePlayScreenFixture.Game.currentGameState);
         Assert.Single(f.Events, e => e == "on_click_x5_reward");

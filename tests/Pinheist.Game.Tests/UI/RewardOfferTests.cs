@@ -65,7 +65,7 @@ public sealed class RewardOfferTests
         popup.OnClickBtnVideo();
         AdScreen.Showing!.WatchToEnd();
         AdScreen.Showing.Close();
-        f.Host.RunFor(2f);
+        f.Host.RunFor(3.5f);
 
         Assert.Equal(4, GameBase.CurrentLevel);
         Assert.Equal(coins * 5, GameBase.TotalCoins);

@@ -30,14 +30,14 @@ public sealed class UiManagerTests
         var order = new List<string>();
         foreach (var (name, popup) in new (string, PopupBase)[] { ("in-game", _ui.InGame), ("win", _ui.Win), ("lose", _ui.Lose), ("home", _ui.Home) })
         {
-            popup.callbackWhenHide = () => order.Add($"{name} hidden, home {(_ui.Home.GameObject.ActiveSelf ? "up" : "down")}");
+            popup.callbackWhenHide = () => order.Add($"{name} hidden, home {(_ui.Home.IsShown ? "up" : "down")}");
         }
 
         _manager.OnPrepareGame();
 
         // Each is hidden even though none was showing, and home comes up only after the last.
         Assert.Equal(["in-game hidden, home down", "win hidden, home down", "lose hidden, home down"], order);
-        Assert.True(_ui.Home.GameObject.ActiveSelf);
+        Assert.True(_ui.Home.IsShown);
         Assert.Equal("Level 1", _ui.Home.levelText!.Text);
 
         order.Clear();
@@ -45,7 +45,7 @@ public sealed class UiManagerTests
         _manager.OnStartGame();
 
         Assert.Equal(["home hidden, home down"], order);
-        Assert.True(_ui.InGame.GameObject.ActiveSelf);
+        Assert.True(_ui.InGame.IsShown);
         Assert.Equal("Level 4", _ui.InGame.levelText!.Text);
     }
 
@@ -66,13 +66,13 @@ public sealed class UiManagerTests
         _manager.OnEndGame(type);
         _host.RunFor(0.98f);
 
-        Assert.True(_ui.InGame.GameObject.ActiveSelf);
-        Assert.False(_ui.Win.GameObject.ActiveSelf || _ui.Lose.GameObject.ActiveSelf);
+        Assert.True(_ui.InGame.IsShown);
+        Assert.False(_ui.Win.IsShown || _ui.Lose.IsShown);
 
         _host.RunFor(0.04f);
 
-        Assert.False(_ui.InGame.GameObject.ActiveSelf);
-        Assert.Equal((win, lose), (_ui.Win.GameObject.ActiveSelf, _ui.Lose.GameObject.ActiveSelf));
+        Assert.False(_ui.InGame.IsShown);
+        Assert.Equal((win, lose), (_ui.Win.IsShown, _ui.Lose.IsShown));
         if (win || lose)
         {
             var shown = win ? _ui.Win : _ui.Lose;

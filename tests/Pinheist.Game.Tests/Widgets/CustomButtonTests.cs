@@ -15,24 +15,55 @@ public sealed class CustomButtonTests : IDisposable
     public void Dispose() => _stage.Dispose();
 
     [Fact]
-    public void A_press_grows_it_and_shows_the_pressed_look_and_the_release_restores_both_and_clicks()
+    public void A_press_grows_it_sinks_its_caption_and_shows_the_pressed_look_and_the_release_springs_back_and_clicks()
     {
         var clicks = 0;
         var button = WidgetParts.Button(_stage.Canvas, "Play", "Play", ButtonColor.Green, Size, onClick: () => clicks++);
         var image = button.GetComponent<Image>()!;
+        var caption = button.Transform.Find("Caption")!;
+        var rest = caption.LocalPosition;
         button.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         _stage.Step();
 
         _stage.Press(button);
         VectorAssert.Near(new Vector3(0.88f, 0.88f, 1.1f), WidgetStage.Scale(button));
+        Assert.Equal(rest.Y - CustomButton.PressTravel, caption.LocalPosition.Y);
         Assert.Same(Pictures.Button(ButtonColor.Green, pressed: true), image.Sprite);
         Assert.Equal(Color.White, WidgetStage.DrawnColor(image));
         Assert.Equal(0, clicks);
 
+        // Let go, it clicks at once and springs back: through its resting size, a little under it, and settles.
         _stage.Release();
-        Assert.Equal(new Vector3(0.8f, 0.8f, 1f), WidgetStage.Scale(button));
+        Assert.Equal(rest, caption.LocalPosition);
         Assert.Same(Pictures.Button(ButtonColor.Green), image.Sprite);
         Assert.Equal(1, clicks);
+        var widths = new List<float>();
+        for (var t = 0f; t < CustomButton.SpringSeconds + 0.05f; t += 0.02f)
+        {
+            widths.Add(WidgetStage.Scale(button).X);
+            _stage.Step();
+        }
+
+        Assert.True(widths[0] > 0.8f);
+        Assert.True(widths.Min() < 0.8f);
+        Assert.Equal(new Vector3(0.8f, 0.8f, 1f), WidgetStage.Scale(button));
+    }
+
+    [Fact]
+    public void A_button_that_goes_while_held_comes_back_at_rest()
+    {
+        var button = WidgetParts.Button(_stage.Canvas, "Play", "Play", ButtonColor.Green, Size);
+        var caption = button.Transform.Find("Caption")!;
+        var rest = caption.LocalPosition;
+        _stage.Step();
+
+        _stage.Press(button);
+        button.GameObject.SetActive(false);
+        button.GameObject.SetActive(true);
+
+        Assert.Equal(Vector3.One, WidgetStage.Scale(button));
+        Assert.Equal(rest, caption.LocalPosition);
+        Assert.Same(Pictures.Button(ButtonColor.Green), button.GetComponent<Image>()!.Sprite);
     }
 
     [Theory]
@@ -65,6 +96,7 @@ public sealed class CustomButtonTests : IDisposable
         Assert.Same(Pictures.Button(ButtonColor.Gray), image.Sprite);
 
         _stage.Release();
+        _stage.Host.RunFor(CustomButton.SpringSeconds + 0.05f);
         Assert.Equal(Vector3.One, WidgetStage.Scale(button));
         Assert.Same(Pictures.Button(ButtonColor.Gray), image.Sprite);
         Assert.Equal(Color.White, WidgetStage.DrawnColor(image));
@@ -87,6 +119,7 @@ public sealed class CustomButtonTests : IDisposable
         VectorAssert.Near(new Vector3(2.42f, 2.42f, 2.42f), WidgetStage.Scale(button));
 
         button.OnPointerUp(new PointerEventData());
+        _stage.Host.RunFor(CustomButton.SpringSeconds + 0.05f);
         Assert.Equal(new Vector3(2f, 2f, 2f), button.oriScale);
         Assert.Equal(button.oriScale, WidgetStage.Scale(button));
     }
@@ -151,6 +184,7 @@ public sealed class CustomButtonTests : IDisposable
 
         custom.OnPointerDown(new PointerEventData());
         custom.OnPointerUp(new PointerEventData());
+        _stage.Host.RunFor(CustomButton.SpringSeconds + 0.05f);
         Assert.Equal(custom.oriScale, WidgetStage.Scale(custom));
     }
 
