@@ -63,7 +63,7 @@ internal static class DesktopHost
     {
         var screenshot = options.Mode == LaunchMode.Screenshot;
         var builder = new RenderListBuilder();
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var timings = new FrameTimings();
         var targetFrameRate = 0;
         var frames = 0;
@@ -81,8 +81,8 @@ internal static class DesktopHost
 
             KeepMinimumSize();
 
-            // A scripted run's touches come from its script alone.
-            input.Feed(mouse: !options.Scripted);
+            // A script's touches come from the script alone; a level file alone is played by hand.
+            input.Feed(mouse: options.Script is null);
 
             // The engine clamps stalled frames itself.
             var dt = screenshot ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
