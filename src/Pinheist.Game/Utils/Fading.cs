@@ -22,6 +22,9 @@ public sealed class Fading : Manager<Fading>
     private Action? _callbackAfterFadingInCompleted;
     private Action? _callbackAfterFadingOutCompleted;
 
+    /// <summary>True from a fade-in until the matching fade-out: the screen is covered or on its way to it.</summary>
+    public bool IsCovering => _needFadeOut;
+
     public void FadingIn(Action? callbackAfterFadingInCompleted, Action? callbackAfterFadingOutCompleted)
     {
         _callbackAfterFadingInCompleted = callbackAfterFadingInCompleted;

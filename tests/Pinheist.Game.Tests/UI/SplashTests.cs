@@ -86,6 +86,26 @@ public sealed class SplashTests
         Assert.StartsWith("Loading... ", splash.progressText!.Text, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Home_takes_a_click_in_the_first_frame_it_shows_through_the_fading_splash()
+    {
+        GamePlayScene.Register(new GameConfig(), new LevelLoopingConfig { levelIdBeforeLoop = 100 });
+        GameFixture.RegisterCharacterSkin(1);
+        GameFixture.RegisterLevel(1);
+        var splash = OpenSplash();
+        Assert.True(_host.RunUntil(() => splash.canvasGroup!.Alpha < 1f, 200));
+        Assert.True(Splash != null);
+
+        // A click that comes and goes between two frames, on PLAY.
+        var play = UiManager.Instance!.popupHome!.Transform.Find("Play")!.GetComponent<RectTransform>()!;
+        InputFeed.MovePointer(Canvas.CanvasToScreenPoint(play.CanvasRect.Center));
+        InputFeed.PressPointer();
+        InputFeed.ReleasePointer();
+        _host.Step();
+
+        Assert.Equal(GameState.PLAYING, GameManager.Instance!.currentGameState);
+    }
+
     private static IEnumerable<float> Steps(params float[] progress)
     {
         foreach (var p in progress)
