@@ -24,10 +24,7 @@ internal sealed partial class QuickClicks : IDisposable
     // X numbers the buttons left 1, middle 2, right 3; the engine has left, right, middle.
     private static readonly int[] EngineButtonOfX = [-1, 0, 2, 1];
 
-    private readonly bool[] _held = new bool[Engine.Input.ButtonCount];
-    private readonly bool[] _seen = new bool[Engine.Input.ButtonCount];
-    private readonly bool[] _released = new bool[Engine.Input.ButtonCount];
-    private readonly bool[] _clicked = new bool[Engine.Input.ButtonCount];
+    private readonly ClickTracker _tracker = new(Engine.Input.ButtonCount);
     private nint _display;
     private readonly int _opcode;
 
@@ -75,10 +72,9 @@ internal sealed partial class QuickClicks : IDisposable
     /// </summary>
     public ReadOnlySpan<bool> TakeClicks(ReadOnlySpan<bool> downNow)
     {
-        Array.Clear(_clicked);
         if (_display == 0)
         {
-            return _clicked;
+            return default;
         }
 
         Span<byte> xevent = stackalloc byte[EventSize];
@@ -100,23 +96,12 @@ internal sealed partial class QuickClicks : IDisposable
                 XFreeEventData(_display, xevent);
                 if (button < EngineButtonOfX.Length && EngineButtonOfX[button] is >= 0 and var i)
                 {
-                    Heard(i, type == RawButtonPress);
+                    _tracker.Heard(i, type == RawButtonPress);
                 }
             }
         }
 
-        for (var i = 0; i < _clicked.Length; i++)
-        {
-            // Raylib saw a press of its own since the raw one: it reports that press, and its release, itself.
-            _seen[i] |= i < downNow.Length && downNow[i];
-            if (_released[i])
-            {
-                _clicked[i] = !_seen[i];
-                _released[i] = false;
-            }
-        }
-
-        return _clicked;
+        return _tracker.Clicks(downNow);
     }
 
     public void Dispose()
@@ -125,20 +110,6 @@ internal sealed partial class QuickClicks : IDisposable
         {
             XCloseDisplay(_display);
             _display = 0;
-        }
-    }
-
-    private void Heard(int button, bool down)
-    {
-        if (down)
-        {
-            _held[button] = true;
-            _seen[button] = false;
-        }
-        else if (_held[button])
-        {
-            _held[button] = false;
-            _released[button] = true;
         }
     }
 
