@@ -113,6 +113,12 @@ public sealed class GameKeys : Behaviour
         if (Input.GetKeyDown(KeyCode.M))
         {
             ToggleSound();
+
+            // Music turned back on under the pause waits with the rest of the game.
+            if (IsPaused)
+            {
+                SoundManager.Instance?.PauseMusic(true);
+            }
         }
 
         if (Input.GetKeyDown(KeyCode.P))
