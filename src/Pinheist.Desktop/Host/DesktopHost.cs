@@ -69,7 +69,8 @@ internal static class DesktopHost
     {
         var screenshot = options.Mode == LaunchMode.Screenshot;
         var builder = new RenderListBuilder();
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
+        var focus = new WindowFocus();
         var timings = new FrameTimings();
         var targetFrameRate = 0;
         var frames = 0;
@@ -87,12 +88,21 @@ internal static class DesktopHost
 
             KeepMinimumSize();
 
-            // A scripted run's touches come from its script alone.
-            input.Feed(mouse: !options.Scripted);
+            // A script's touches come from the script alone; a level file alone is played by hand.
+            input.Feed(mouse: options.Script is null);
+            if (!screenshot && options.Script is null)
+            {
+                focus.Feed();
+            }
 
             // The engine clamps stalled frames itself.
             var dt = screenshot ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
             GameEngine.Step(dt);
+            if (Input.GetKeyDown(KeyCode.F11))
+            {
+                ToggleFullScreen();
+            }
+
             var frame = builder.Build();
             var stepped = Stopwatch.GetTimestamp();
 
@@ -131,6 +141,14 @@ internal static class DesktopHost
 
         Log.Error($"Could not save the screenshot to {Path.GetFullPath(path)}");
         return false;
+    }
+
+    // Borderless over the whole monitor rather than a video mode change, so leaving it is instant and the
+    // desktop keeps its resolution; raylib puts the window back as it was.
+    private static void ToggleFullScreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        Log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen" : "Windowed");
     }
 
     // Without a window manager nothing enforces the minimum size, so the host does.

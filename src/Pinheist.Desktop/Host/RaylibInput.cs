@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Pinheist.Desktop.Host;
 
 /// <summary>Feeds the window's size, mouse and keyboard to the engine before each frame. Window thread only.</summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
     private static readonly (KeyCode Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
 
@@ -14,6 +14,7 @@ internal sealed class RaylibInput
 
     private readonly StringBuilder _typed = new();
     private readonly HashSet<KeyboardKey> _tapped = [];
+    private readonly QuickClicks? _clicks = QuickClicks.Open();
 
     /// <summary>Hands the frame's window size, keys and, unless <paramref name="mouse"/> is false (a script has the pointer), the mouse to the engine.</summary>
     public void Feed(bool mouse = true)
@@ -57,19 +58,35 @@ internal sealed class RaylibInput
         }
     }
 
-    private static void FeedMouse(int height)
+    private void FeedMouse(int height)
     {
         // Raylib counts pixels from the top; the engine, like its cameras, from the bottom.
         var mouse = Raylib.GetMousePosition();
         InputFeed.MovePointer(new Vector2(mouse.X, height - mouse.Y));
 
-        // Raylib reports the state at each poll, so a press and release between two polls (only
-        // synthetic clicks are that quick) is not seen.
+        // Raylib reports the state at each poll, so a press and release between two polls is not seen
+        // there; the click heard from X is handed over as a press and release of this frame.
+        Span<bool> down = stackalloc bool[Buttons.Length];
         for (var i = 0; i < Buttons.Length; i++)
         {
-            InputFeed.SetButton(i, Raylib.IsMouseButtonDown(Buttons[i]));
+            down[i] = Raylib.IsMouseButtonDown(Buttons[i]);
+        }
+
+        var clicked = _clicks is null ? default : _clicks.TakeClicks(down);
+        var over = Raylib.IsCursorOnScreen();
+        for (var i = 0; i < Buttons.Length; i++)
+        {
+            if (i < clicked.Length && clicked[i] && over)
+            {
+                InputFeed.SetButton(i, true);
+                InputFeed.SetButton(i, false);
+            }
+
+            InputFeed.SetButton(i, down[i]);
         }
     }
+
+    public void Dispose() => _clicks?.Dispose();
 
     private static (KeyCode, KeyboardKey)[] BuildKeyTable()
     {

@@ -9,6 +9,12 @@ public static class Application
 {
     public static bool IsPaused => World.Current.Clock.Paused;
 
+    /// <summary>Whether the game's window has the keyboard; the host reports it, and a fresh engine has it.</summary>
+    public static bool IsFocused => World.Current.Focused;
+
+    /// <summary>For the host: the window gained or lost the keyboard. Nothing pauses by itself; the game decides what losing it means.</summary>
+    public static void SetFocused(bool focused) => World.Current.Focused = focused;
+
     /// <summary>Pauses or resumes; each change reaches every started behaviour through <see cref="Behaviour.OnApplicationPause"/>.</summary>
     public static void SetPaused(bool paused)
     {

@@ -51,6 +51,9 @@ internal sealed class World
     // defaults, so a reset needs to restate none.
     public EngineClock Clock { get; } = new();
 
+    /// <summary>Whether the host's window has the keyboard (<see cref="Application.IsFocused"/>).</summary>
+    public bool Focused { get; set; } = true;
+
     public RandomGenerator Random { get; } = new();
 
     public LayerNames Layers { get; } = new();

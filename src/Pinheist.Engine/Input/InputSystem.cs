@@ -5,7 +5,7 @@ namespace Pinheist.Engine;
 /// <summary>
 /// Latches the pointer and keys for the frame and sends world touches to the collider under the pointer.
 /// A press that the UI did not claim goes to the nearest 2D collider under the pointer (found on the
-/// plane z = 0 through the main camera) whose object listens for touches: its behaviours get
+/// plane z = 0 through the main camera), or <see cref="TouchArea2D"/>, whose object listens for touches: its behaviours get
 /// <see cref="Behaviour.OnMouseDown"/>, then <see cref="Behaviour.OnMouseDrag"/> every frame the pointer
 /// moves while held, and <see cref="Behaviour.OnMouseUp"/> on release. Colliders on the layer
 /// "Ignore Raycast", and objects with no touch handler, do not catch touches, so a large trigger area
@@ -15,7 +15,7 @@ internal sealed class InputSystem : EngineSystem
 {
     private const int IgnoreRaycastLayer = 2;
 
-    private Collider2D? _held;
+    private GameObject[]? _held;
 
     public InputState State { get; } = new();
 
@@ -53,7 +53,8 @@ internal sealed class InputSystem : EngineSystem
         Send(held, static b => b.OnMouseUp(), "OnMouseUp");
     }
 
-    private static Collider2D? FindTouched(Vector2 screen)
+    // The objects that hear the press: those of the nearest collider or touch area under the pointer.
+    private static GameObject[]? FindTouched(Vector2 screen)
     {
         var camera = Camera.Main;
         if (camera is null || camera.ScreenToPlanePoint(screen) is not { } point)
@@ -61,32 +62,46 @@ internal sealed class InputSystem : EngineSystem
             return null;
         }
 
-        Collider2D? best = null;
+        GameObject[]? best = null;
         var bestDepth = float.PositiveInfinity;
         var forward = camera.Transform.Forward;
         var eye = camera.Transform.Position;
-        foreach (var collider in Physics2D.OverlapPointAll(new Vector2(point.X, point.Y)))
+        var at = new Vector2(point.X, point.Y);
+        void Consider(Transform placed, GameObject[] receivers)
         {
-            if (collider.GameObject.Layer == IgnoreRaycastLayer || !ListensForTouches(collider))
-            {
-                continue;
-            }
-
             // Nearest to the camera wins; at equal depth the later one, as it is drawn over the earlier.
-            var depth = Vector3.Dot(collider.Transform.Position - eye, forward);
+            var depth = Vector3.Dot(placed.Position - eye, forward);
             if (depth <= bestDepth)
             {
-                best = collider;
+                best = receivers;
                 bestDepth = depth;
+            }
+        }
+
+        foreach (var collider in Physics2D.OverlapPointAll(at))
+        {
+            var receivers = Receivers(collider);
+            if (collider.GameObject.Layer != IgnoreRaycastLayer && ListensForTouches(receivers))
+            {
+                Consider(collider.Transform, receivers);
+            }
+        }
+
+        foreach (var area in World.Current.Search.FindObjectsOfType<TouchArea2D>(includeInactive: false))
+        {
+            GameObject[] receivers = [area.GameObject];
+            if (area.IsActiveAndEnabled && area.GameObject.Layer != IgnoreRaycastLayer && area.Contains(at) && ListensForTouches(receivers))
+            {
+                Consider(area.Transform, receivers);
             }
         }
 
         return best;
     }
 
-    private static bool ListensForTouches(Collider2D collider)
+    private static bool ListensForTouches(GameObject[] receivers)
     {
-        foreach (var go in Receivers(collider))
+        foreach (var go in receivers)
         {
             foreach (var component in go.Components)
             {
@@ -100,15 +115,15 @@ internal sealed class InputSystem : EngineSystem
         return false;
     }
 
-    private static void Send(Collider2D? target, Action<Behaviour> call, string phase)
+    private static void Send(GameObject[]? targets, Action<Behaviour> call, string phase)
     {
         // A touched object destroyed or switched off since the press hears nothing more of it.
-        if (target is null || !target.GameObject.ActiveInHierarchy)
+        if (targets is null || !targets[0].ActiveInHierarchy)
         {
             return;
         }
 
-        foreach (var go in Receivers(target))
+        foreach (var go in targets)
         {
             foreach (var component in go.Components.ToArray())
             {
@@ -128,13 +143,9 @@ internal sealed class InputSystem : EngineSystem
     }
 
     // The collider's object, and the object of the body it belongs to when that is another one.
-    private static IEnumerable<GameObject> Receivers(Collider2D collider)
+    private static GameObject[] Receivers(Collider2D collider)
     {
-        yield return collider.GameObject;
         var body = collider.AttachedRigidbody;
-        if (body is not null && body.GameObject != collider.GameObject)
-        {
-            yield return body.GameObject;
-        }
+        return body is not null && body.GameObject != collider.GameObject ? [collider.GameObject, body.GameObject] : [collider.GameObject];
     }
 }

@@ -59,7 +59,10 @@ public sealed class SoundManager : Manager<SoundManager>
     public void StopBackgroundSound() => musicSource?.Stop();
 
     /// <summary>Whatever covers the game (an advert) has the screen and the speakers: the music waits for it.</summary>
-    protected override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused) => PauseMusic(paused);
+
+    /// <summary>Holds the music where it is, or lets it play on from there; music that was not playing stays silent.</summary>
+    public void PauseMusic(bool paused)
     {
         if (musicSource == null)
         {

@@ -59,6 +59,9 @@ public abstract class Pin : Behaviour
         Transform.Position = _startWorldPosition;
     }
 
+    /// <summary>What a tap on the pin does, for a player at the keyboard.</summary>
+    public void Pull() => OnMouseDown();
+
     protected override void OnMouseDown()
     {
         if (isKeyPin)

@@ -14,6 +14,28 @@ public sealed class PinDynamic : Pin
 
     private Vector3 _offset;
 
+    /// <summary>
+    /// Moves the pin along its axis by a distance, for a player at the keyboard; unlike a finger, the
+    /// keys stop it at either end rather than leave it short.
+    /// </summary>
+    public void Nudge(float distance)
+    {
+        if (!IsPlaying || state == PinState.MOVING)
+        {
+            return;
+        }
+
+        var position = Transform.Position;
+        if (pinDynamicType == PinDynamicType.HORIZONTAL)
+        {
+            Transform.Position = position with { X = Clamp(position.X + distance, StartWorldPosition.X, EndWorldPosition.X) };
+        }
+        else
+        {
+            Transform.Position = position with { Y = Clamp(position.Y + distance, StartWorldPosition.Y, EndWorldPosition.Y) };
+        }
+    }
+
     protected override void OnMouseDown()
     {
         if (!IsPlaying || state == PinState.MOVING || !Input.GetMouseButtonDown(0))
@@ -52,6 +74,8 @@ public sealed class PinDynamic : Pin
             Transform.Position = position with { Y = p.Y };
         }
     }
+
+    private static float Clamp(float value, float a, float b) => Math.Clamp(value, MathF.Min(a, b), MathF.Max(a, b));
 
     private static bool Within(float value, float a, float b) => value <= MathF.Max(a, b) && value >= MathF.Min(a, b);
 

@@ -106,6 +106,7 @@ public static class GamePlayScene
             s.fxAudioSource = fx;
             s.musicSource = music;
         });
+        system.AddComponent<GameKeys>();
         system.AddComponent<FxManager>(f =>
         {
             f.fxSmoke = EffectTemplates.SmokeTemplate;

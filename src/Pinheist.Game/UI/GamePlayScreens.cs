@@ -55,6 +55,7 @@ public static class GamePlayScreens
 
         var back = IconButton(root.Transform, "Back", ButtonColor.Blue, Pictures.IconHome, new Vector2(140f, 132f), Anchors.TopLeft, new Vector2(30f, -TopBar.Height - 14f), popup.OnClickBtnBack);
         back.GetComponent<RectTransform>()!.Pivot = Anchors.TopLeft;
+        root.GameObject.AddComponent<BackButton>(b => b.button = back);
         var restart = IconButton(root.Transform, "Restart", ButtonColor.Orange, Pictures.IconRestart, new Vector2(140f, 132f), Anchors.TopRight, new Vector2(-30f, -TopBar.Height - 14f), popup.OnClickBtnRestart);
         restart.GetComponent<RectTransform>()!.Pivot = Anchors.TopRight;
 

@@ -49,7 +49,7 @@ public static class PopupLayout
         ArgumentNullException.ThrowIfNull(popup);
         var card = Card(popup.Transform, new Vector2(920f, 1040f));
         Title(card, title, color);
-        Button(card.Transform, backToHome ? "Back" : "Close", ButtonColor.Blue, new Vector2(0f, -400f), new Vector2(400f, 150f), 64f, () =>
+        var back = Button(card.Transform, backToHome ? "Back" : "Close", ButtonColor.Blue, new Vector2(0f, -400f), new Vector2(400f, 150f), 64f, () =>
         {
             popup.Hide();
             if (backToHome && UiManager.Instance != null && UiManager.Instance.popupHome != null)
@@ -57,6 +57,7 @@ public static class PopupLayout
                 UiManager.Instance.popupHome.Show();
             }
         });
+        popup.GameObject.AddComponent<BackButton>(b => b.button = back);
         return card;
     }
 

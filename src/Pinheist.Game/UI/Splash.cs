@@ -84,6 +84,9 @@ public sealed class Splash : Behaviour
             yield break;
         }
 
+        // Home shows through from the first frame of the fade, so from then on its buttons take the clicks.
+        canvasGroup.BlocksRaycasts = false;
+        canvasGroup.Interactable = false;
         canvasGroup.DOFade(0f, FadeSeconds).OnComplete(() => Destroy(GameObject, LingerSeconds));
     }
 

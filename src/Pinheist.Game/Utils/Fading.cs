@@ -31,6 +31,9 @@ public sealed class Fading : Manager<Fading>
     /// </summary>
     public bool Covers => _needFadeOut || _holding || (_anim != null && FadeController.Opacity(_anim) >= 1f);
 
+    /// <summary>True from a fade-in until the matching fade-out: the screen is covered or on its way to it.</summary>
+    public bool IsCovering => _needFadeOut;
+
     private bool IsHeld => _anim != null && _anim.IsInState(FadeController.Held);
 
     public void FadingIn(Action? callbackAfterFadingInCompleted, Action? callbackAfterFadingOutCompleted)

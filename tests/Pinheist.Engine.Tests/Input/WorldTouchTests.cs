@@ -156,4 +156,57 @@ public sealed class WorldTouchTests
         Press(new Vector3(2f, 0f, 0f));
         Assert.Equal(["handle:down", "pin:down"], _journal);
     }
+
+    [Fact]
+    public void A_press_and_release_between_two_frames_touches_down_and_up_in_one_frame()
+    {
+        Box("pin", Vector3.Zero, new Vector2(3f, 0.4f));
+        _host.Step();
+        InputFeed.MovePointer(ScreenOf(Vector3.Zero));
+        InputFeed.PressPointer();
+        InputFeed.ReleasePointer();
+        _host.Step();
+        Assert.Equal(["pin:down", "pin:up"], _journal);
+    }
+
+    // Where the press lands, in the rotated object's frame, and who hears it.
+    [Theory]
+    [InlineData(0f, 0.3f, "pin:down")] // on the strip, outside the small solid
+    [InlineData(1.5f, 0.55f, "pin:down")] // on the disc at the end, outside the strip
+    [InlineData(-1.5f, 0.55f, "")] // beside the strip at the other end: nothing there
+    [InlineData(1.5f, 0.75f, "")] // beyond the disc
+    public void A_touch_area_catches_presses_for_its_object_over_its_rectangle_and_circle(float along, float across, string expected)
+    {
+        var pin = Box("pin", new Vector3(1f, 2f, 0f), new Vector2(3f, 0.2f));
+        pin.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        pin.AddComponent<TouchArea2D>(t => t.Size = new Vector2(3f, 0.8f));
+        pin.AddComponent<TouchArea2D>(t =>
+        {
+            t.Offset = new Vector2(1.5f, 0f);
+            t.Radius = 0.6f;
+        });
+        _host.Step();
+
+        // Turned a quarter, the object's x runs up the screen and its y to the left.
+        Press(new Vector3(1f - across, 2f + along, 0f));
+        Assert.Equal(expected, string.Join(",", _journal));
+    }
+
+    [Fact]
+    public void A_touch_area_in_front_wins_over_a_collider_behind_and_a_switched_off_one_catches_nothing()
+    {
+        Box("back", new Vector3(0f, 0f, 1f), new Vector2(4f, 4f));
+        var front = new GameObject("front");
+        front.Transform.Position = new Vector3(0f, 0f, -1f);
+        front.AddComponent<Touchable>(t => t.Journal = _journal);
+        var area = front.AddComponent<TouchArea2D>(t => t.Radius = 1f);
+        _host.Step();
+
+        Press(Vector3.Zero);
+        InputFeed.ReleasePointer();
+        _host.Step();
+        area.Enabled = false;
+        Press(Vector3.Zero);
+        Assert.Equal(["front:down", "front:up", "back:down"], _journal);
+    }
 }

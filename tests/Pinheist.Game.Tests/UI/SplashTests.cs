@@ -70,10 +70,7 @@ public sealed class SplashTests
     [Fact]
     public void The_game_play_scene_loads_in_steps_under_the_splash_and_comes_up_at_home()
     {
-        GamePlayScene.Register(new GameConfig(), new LevelLoopingConfig { levelIdBeforeLoop = 100 });
-        GameFixture.RegisterCharacterSkin(1);
-        GameFixture.RegisterLevel(1);
-        var splash = OpenSplash();
+        var splash = OpenSplashOverTheGame();
         var canvas = splash.GetComponent<Canvas>()!;
 
         _host.RunFor(0.6f);
@@ -84,6 +81,23 @@ public sealed class SplashTests
         var gameCanvas = UiManager.Instance.popupHome.GetComponentInParent<Canvas>()!;
         Assert.True(canvas.SortingOrder > gameCanvas.SortingOrder);
         Assert.StartsWith("Loading... ", splash.progressText!.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Home_takes_a_click_in_the_first_frame_it_shows_through_the_fading_splash()
+    {
+        var splash = OpenSplashOverTheGame();
+        Assert.True(_host.RunUntil(() => splash.canvasGroup!.Alpha < 1f, 200));
+        Assert.True(Splash != null);
+
+        // A click that comes and goes between two frames, on PLAY.
+        var play = UiManager.Instance!.popupHome!.Transform.Find("Play")!.GetComponent<RectTransform>()!;
+        InputFeed.MovePointer(Canvas.CanvasToScreenPoint(play.CanvasRect.Center));
+        InputFeed.PressPointer();
+        InputFeed.ReleasePointer();
+        _host.Step();
+
+        Assert.Equal(GameState.PLAYING, GameManager.Instance!.currentGameState);
     }
 
     private static IEnumerable<float> Steps(params float[] progress)
@@ -101,6 +115,14 @@ public sealed class SplashTests
     }
 
     private static GameObject? Object(Scene? scene) => scene?.GetRootGameObjects().FirstOrDefault(g => g.Name == "Splash");
+
+    private Splash OpenSplashOverTheGame()
+    {
+        GamePlayScene.Register(new GameConfig(), new LevelLoopingConfig { levelIdBeforeLoop = 100 });
+        GameFixture.RegisterCharacterSkin(1);
+        GameFixture.RegisterLevel(1);
+        return OpenSplash();
+    }
 
     private Splash OpenSplash()
     {

@@ -31,8 +31,8 @@ public sealed record PinSettings(
 /// <summary>
 /// Builds pins: a golden rod with a ring handle at the end that leads, turned to lie along its slide, on
 /// a kinematic 2D body with a solid box of the rod's size that holds what rests on it until the pin
-/// slides away. A wider trigger, "Pin Area", is what a walking character runs into and what a finger
-/// catches. The markers "Start Position" and "End Position" are children; so is the "Railway" track
+/// slides away. A wider trigger, "Pin Area", is what a walking character runs into; two touch areas,
+/// over the rod and over the ring, are what a finger catches. The markers "Start Position" and "End Position" are children; so is the "Railway" track
 /// when asked for, until the pin's start moves it out to the pin's parent.
 /// </summary>
 public static class PinTemplates
@@ -51,6 +51,9 @@ public static class PinTemplates
 
     /// <summary>How far the touch area reaches beyond the rod at either end, together.</summary>
     public const float AreaOverhang = 0.3f;
+
+    /// <summary>How far the finger's area reaches beyond the ring handle's outer edge.</summary>
+    public const float RingTouchMargin = 0.1f;
 
     private const float HandleDiameter = 1.05f;
     private const float HandleTube = 0.26f;
@@ -80,10 +83,22 @@ public static class PinTemplates
         go.AddComponent<Rigidbody2D>(b => b.BodyType = RigidbodyType2D.Kinematic);
         go.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(length, RodThickness));
         var area = new GameObject(AreaName, go.Transform);
+        var areaSize = new Vector2(length + AreaOverhang, MathF.Max(AreaThickness, RodThickness + AreaOverhang));
         area.AddComponent<BoxCollider2D>(c =>
         {
-            c.Size = new Vector2(length + AreaOverhang, MathF.Max(AreaThickness, RodThickness + AreaOverhang));
+            c.Size = areaSize;
             c.IsTrigger = true;
+        });
+
+        // The finger's own area, which the body knows nothing of: the rod's strip, and a disc over the
+        // ring, which is wider than the strip, so a pin sunk behind a floor to the rim of its ring can be
+        // caught by the rim.
+        go.AddComponent<TouchArea2D>(t => t.Size = areaSize);
+        var (ring, ringCentre) = Ring(length);
+        go.AddComponent<TouchArea2D>(t =>
+        {
+            t.Offset = new Vector2(ringCentre, 0f);
+            t.Radius = (ring / 2f) + RingTouchMargin;
         });
 
         Model(go.Transform, length, settings.IsKey);
@@ -142,10 +157,9 @@ public static class PinTemplates
     private static void Model(Transform pin, float length, bool key)
     {
         var model = new GameObject(ModelName, pin).Transform;
-        var ring = MathF.Min(HandleDiameter, length * 0.45f);
+        var (ring, ringCentre) = Ring(length);
         var tube = MathF.Min(HandleTube, ring * 0.3f);
         var rear = -length / 2f;
-        var ringCentre = (length / 2f) - (ring / 2f);
         var rodEnd = ringCentre - (ring / 2f) + (tube * 0.6f);
         var lying = new Vector3(0f, 0f, 90f);
         Part(model, "Rod", PrimitiveShape.Capsule, new Vector3((rear + rodEnd) / 2f, 0f, 0f), new Vector3(RodThickness, rodEnd - rear, RodThickness), Gold, lying);
@@ -158,6 +172,13 @@ public static class PinTemplates
             // A key pin starts the hero: a red gem set in its ring tells it apart.
             Part(model, "Gem", PrimitiveShape.Sphere, new Vector3(ringCentre, 0f, 0f), new Vector3(ring * 0.42f, ring * 0.42f, ring * 0.3f), Gem);
         }
+    }
+
+    // The ring handle's outer diameter and its centre along the pin's local x.
+    private static (float Diameter, float Centre) Ring(float length)
+    {
+        var ring = MathF.Min(HandleDiameter, length * 0.45f);
+        return (ring, (length / 2f) - (ring / 2f));
     }
 
     private static Transform Marker(Transform pin, string name, Vector3 world)

@@ -96,5 +96,54 @@ public sealed class PinTemplatesTests
         Assert.Contains(plain.GetComponentsInChildren<PrimitiveRenderer>(), r => r.Shape == PrimitiveShape.Torus);
     }
 
+    private sealed class TouchProbe : Behaviour
+    {
+        public int Presses { get; private set; }
+
+        protected override void OnMouseDown() => Presses++;
+    }
+
+    // Points of what is drawn, in the pin's own frame (x along the rod, the ring at +x): the rim of the
+    // ring across the rod, its leading edge, the rod's rear tip and its side.
+    [Theory]
+    [InlineData(3f, 0.5f, 0.5f)]
+    [InlineData(3f, 0.5f, -0.5f)]
+    [InlineData(3f, 1f, 0f)]
+    [InlineData(3f, -1f, 0.15f)]
+    [InlineData(1.6f, 0.5f, 0.34f)]
+    public void A_finger_catches_a_pin_anywhere_it_is_drawn_ring_included_while_its_solid_stays_the_rods(float length, float alongHalves, float acrossRings)
+    {
+        var go = PinTemplates.Build(new GameObject("Level").Transform, new PinSettings("Hatch", PinKind.Moving, new Vector2(2f, -5f), new Vector2(-1f, -5f), length, false, false, 2f, false, PinDynamicType.HORIZONTAL, PinType.MOVING_LOOP));
+        var probe = go.AddComponent<TouchProbe>();
+        var cameraObject = new GameObject("Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0f, -5f, -20f);
+        var camera = cameraObject.AddComponent<Camera>(c => c.FieldOfView = 45f);
+        _host.Step();
+
+        var ring = go.Transform.Find($"{PinTemplates.ModelName}/Handle")!.GetComponent<PrimitiveRenderer>()!;
+        var diameter = ring.Transform.LocalScale.X * ring.Size.X;
+        var local = new Vector3(
+            alongHalves >= 1f ? (length / 2f) - 0.02f : alongHalves <= -1f ? (-length / 2f) + 0.02f : (length / 2f) - (diameter / 2f),
+            acrossRings * (diameter - 0.04f),
+            0f);
+        var world = go.Transform.TransformPoint(local);
+        var screen = camera.WorldToScreenPoint(world);
+        InputFeed.MovePointer(new Vector2(screen.X, screen.Y));
+        InputFeed.PressPointer();
+        _host.Step();
+
+        Assert.Equal(1, probe.Presses);
+    }
+
+    [Fact]
+    public void The_ring_of_a_long_pin_is_wider_than_the_characters_trigger_and_only_the_touch_area_covers_its_rim()
+    {
+        var go = PinTemplates.Build(new GameObject("Level").Transform, new PinSettings("Pin", PinKind.Normal, Vector2.Zero, Vector2.UnitX, 3f, false, false, 2f, false, PinDynamicType.HORIZONTAL, PinType.ONE_TOUCH_ONLY));
+        _host.Step();
+        var rim = new Vector2(1.5f - 0.525f, 0.5f);
+        Assert.False(go.Transform.Find(PinTemplates.AreaName)!.GetComponent<BoxCollider2D>()!.OverlapPoint(rim));
+        Assert.Contains(go.GetComponents<TouchArea2D>(), a => a.Contains(rim));
+    }
+
     private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
 }
