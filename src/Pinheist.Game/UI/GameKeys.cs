@@ -267,7 +267,8 @@ public sealed class GameKeys : Behaviour
         for (var i = canvas.Children.Count - 1; i >= 0; i--)
         {
             var child = canvas.Children[i].GameObject;
-            if (child.ActiveInHierarchy && child.GetComponent<BackButton>() is { } back)
+            // A popup on its way out is still drawn for a moment, but it is no longer there to go back from.
+            if (child.ActiveInHierarchy && child.GetComponent<BackButton>() is { } back && child.GetComponent<PopupBase>() is not { IsShown: false })
             {
                 return back;
             }

@@ -218,7 +218,7 @@ public sealed class GameKeysTests
         Assert.True(Keys.IsPaused);
 
         // Anywhere: the level's own buttons lie under the cover and take none of it.
-        InputFeed.MovePointer(Canvas.CanvasToScreenPoint(GamePlayScreenFixture.InGame.Transform.Find("Restart")!.GetComponent<RectTransform>()!.CanvasRect.Center));
+        InputFeed.MovePointer(Canvas.CanvasToScreenPoint(GamePlayScreenFixture.InGame.Transform.Find("Content/Restart")!.GetComponent<RectTransform>()!.CanvasRect.Center));
         InputFeed.PressPointer();
         InputFeed.ReleasePointer();
         game.Host.Step();
