@@ -91,7 +91,7 @@ public sealed class SplashTests
         Assert.True(Splash != null);
 
         // A click that comes and goes between two frames, on PLAY.
-        var play = UiManager.Instance!.popupHome!.Transform.Find("Play")!.GetComponent<RectTransform>()!;
+        var play = UiManager.Instance!.popupHome!.Transform.Find("Content/Play")!.GetComponent<RectTransform>()!;
         InputFeed.MovePointer(Canvas.CanvasToScreenPoint(play.CanvasRect.Center));
         InputFeed.PressPointer();
         InputFeed.ReleasePointer();
