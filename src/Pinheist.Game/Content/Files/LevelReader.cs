@@ -21,6 +21,7 @@ internal sealed partial class LevelReader(FaultList faults)
     private static readonly Rule<EndGameType> ExpectRule = Rules.OneOf(EndGameType.WIN, EndGameType.LOSE);
     private static readonly Rule<string> KindRule = Rules.OneOf(("crate", "crate"), ("boulder", "boulder"));
     private static readonly Rule<string> TapRule = Rules.Id.Saying("expected the id of the element to tap");
+    private static readonly Rule<string> FadesAfterRule = Rules.Id.Saying("expected the id of the pin after whose pull the hint fades");
     private static readonly Rule<float> TapTimeRule = Rules.NotNegative(" (seconds from the start of play)");
     private static readonly Rule<float> WaitRule = Rules.Positive(" of seconds");
     private static readonly Rule<float> RadiusRule = Rules.Positive(" (the radius)");
@@ -73,6 +74,7 @@ internal sealed partial class LevelReader(FaultList faults)
         o.Finish();
 
         CheckTouches(o.Node, steps, pins);
+        CheckHints(o.Node, hints, pins);
 
         if (pushersRead && type == LevelType.POWER && pushers < 1)
         {
@@ -126,6 +128,19 @@ internal sealed partial class LevelReader(FaultList faults)
                 case DragStep drag when !kinds.TryGetValue(drag.Target, out var kind) || kind != PinKind.Dynamic:
                     faults.Add(path + ".drag", $"expected the id of a dynamic pin of this level (\"{drag.Target}\" is not one)");
                     break;
+            }
+        }
+    }
+
+    // A hint fades after the pull of a pin of this level; a name that is none would keep it up for good.
+    private void CheckHints(JsonNode level, List<HintDefinition> hints, List<PinDefinition> pins)
+    {
+        for (var i = 0; i < hints.Count; i++)
+        {
+            if (hints[i].FadesAfter is { } pin && !pins.Any(p => p.Id == pin))
+            {
+                var path = string.Create(CultureInfo.InvariantCulture, $"{level.PathOf("hints")}[{i}].fadesAfter");
+                faults.Add(path, $"expected the id of a pin of this level (there is no pin \"{pin}\")");
             }
         }
     }
@@ -253,8 +268,9 @@ internal sealed partial class LevelReader(FaultList faults)
         o.Required("text", Rules.Text, out var text);
         o.Required("at", Rules.Point, out var at);
         var size = o.Optional("size", FontSizeRule, LevelDefaults.HintSize);
+        var fadesAfter = o.Get("fadesAfter") is { } after && FadesAfterRule.TryRead(after, out var pin) ? pin : null;
         o.Finish();
-        return new HintDefinition(id, text ?? string.Empty, at, size);
+        return new HintDefinition(id, text ?? string.Empty, at, size, fadesAfter);
     }
 
     private MarkerDefinition? Marker(JsonNode node)
