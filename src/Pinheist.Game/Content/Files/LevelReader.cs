@@ -34,6 +34,9 @@ internal sealed partial class LevelReader(FaultList faults)
     private static readonly Rule<float> DragTimeRule = Rules.Positive(" of seconds (how long the drag takes)");
     private static readonly Rule<int> LookRule = Rules.WholeNumber(1, " (a character look)");
 
+    // How far thorns and a pin over them may meet before the thorns show through the rod.
+    private const float LidClearance = 0.005f;
+
     private readonly Dictionary<string, string> _idOwners = new(StringComparer.Ordinal);
 
     // Where the solution's steps so far have brought the time of play.
@@ -75,6 +78,7 @@ internal sealed partial class LevelReader(FaultList faults)
 
         CheckTouches(o.Node, steps, pins);
         CheckHints(o.Node, hints, pins);
+        CheckLids(o.Node, pins, world.Traps);
 
         if (pushersRead && type == LevelType.POWER && pushers < 1)
         {
@@ -141,6 +145,32 @@ internal sealed partial class LevelReader(FaultList faults)
             {
                 var path = string.Create(CultureInfo.InvariantCulture, $"{level.PathOf("hints")}[{i}].fadesAfter");
                 faults.Add(path, $"expected the id of a pin of this level (there is no pin \"{pin}\")");
+            }
+        }
+    }
+
+    // A pin over a thorn trap is a lid: the thorns stand under its rod, not through it.
+    private void CheckLids(JsonNode level, List<PinDefinition> pins, List<ThingDefinition> traps)
+    {
+        for (var i = 0; i < pins.Count; i++)
+        {
+            var pin = pins[i];
+            var along = pin.To - pin.At;
+            along = along.LengthSquared() > 0f ? Vector2.Normalize(along) : Vector2.UnitX;
+            var reach = (Vector2.Abs(along) * (pin.Length / 2f)) + (Vector2.Abs(new Vector2(-along.Y, along.X)) * (PinTemplates.RodThickness / 2f));
+            var (low, high) = (pin.At - reach, pin.At + reach);
+            for (var j = 0; j < traps.Count; j++)
+            {
+                var trap = traps[j];
+                var tips = trap.At.Y + HazardTemplates.ThornHeight;
+                var overlap = MathF.Min(high.X, trap.At.X + (trap.Width / 2f)) - MathF.Max(low.X, trap.At.X - (trap.Width / 2f));
+                if (overlap > LidClearance && low.Y < tips - LidClearance && high.Y > trap.At.Y)
+                {
+                    var name = trap.Id is { } id ? $"\"{id}\"" : string.Create(CultureInfo.InvariantCulture, $"traps[{j}]");
+                    faults.Add(
+                        string.Create(CultureInfo.InvariantCulture, $"{level.PathOf("pins")}[{i}].at"),
+                        string.Create(CultureInfo.InvariantCulture, $"expected the pin clear of the thorns of {name}: they stand up to y = {tips:0.###} and its rod reaches down to y = {low.Y:0.###}, so they would poke through it; raise the pin or sink the trap"));
+                }
             }
         }
     }
