@@ -56,14 +56,7 @@ public sealed class TargetCar : Behaviour
 
         for (var i = characters.Count - 1; i >= 0; i--)
         {
-            // One who died on the way will not come: the car no longer waits for it, nor takes its body in.
             var character = characters[i];
-            if (character.state == LivingObjectState.DEATH)
-            {
-                characters.RemoveAt(i);
-                continue;
-            }
-
             if (PlaneDistance(character) < distanceToJumpIn)
             {
                 characters.RemoveAt(i);

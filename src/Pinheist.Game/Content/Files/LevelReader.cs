@@ -162,7 +162,7 @@ internal sealed partial class LevelReader(FaultList faults)
             for (var j = 0; j < traps.Count; j++)
             {
                 var trap = traps[j];
-                var tips = trap.At.Y + HazardTemplates.ThornHeight;
+                var tips = trap.At.Y + HazardTemplates.ThornPointHeight;
                 var overlap = MathF.Min(high.X, trap.At.X + (trap.Width / 2f)) - MathF.Max(low.X, trap.At.X - (trap.Width / 2f));
                 if (overlap > LidClearance && low.Y < tips - LidClearance && high.Y > trap.At.Y)
                 {
