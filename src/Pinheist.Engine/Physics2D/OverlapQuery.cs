@@ -87,7 +87,7 @@ internal sealed class OverlapQuery
     private bool Accepts(Fixture fixture, out Collider2D collider)
     {
         collider = (fixture.Tag as Collider2D)!;
-        return collider is { IsQueryable: true }
+        return collider is { IsQueryable: true } && fixture.Body.Tag is not Rigidbody2D { MeetsOnlyFixed: true }
             && (_mask & LayerCollisionMatrix.Bit(LayerCollisionMatrix.Clamp(collider.GameObject.Layer))) != 0;
     }
 

@@ -44,7 +44,15 @@ internal sealed class Physics2DSystem : EngineSystem
     {
         _contacts = new ContactTracker(_world);
         _query = new OverlapQuery(_world);
+        _world.ContactManager.ContactFilter = MayTouch;
     }
+
+    // A body that meets only fixed things touches no dynamic body and no trigger, its own or another's.
+    private static bool MayTouch(Fixture a, Fixture b) => MayTouchFrom(a, b) && MayTouchFrom(b, a);
+
+    private static bool MayTouchFrom(Fixture own, Fixture other) =>
+        own.Body.Tag is not Rigidbody2D { MeetsOnlyFixed: true }
+        || (!own.IsSensor && !other.IsSensor && other.Body.BodyType != BodyType.Dynamic);
 
     /// <summary>The 2D physics of the running engine.</summary>
     internal static Physics2DSystem Current => World.Current.System<Physics2DSystem>();
@@ -175,6 +183,7 @@ internal sealed class Physics2DSystem : EngineSystem
         }
 
         _world = new AWorld(_world.Gravity);
+        _world.ContactManager.ContactFilter = MayTouch;
         _contacts.Use(_world);
         _query.Use(_world);
         _fresh = true;

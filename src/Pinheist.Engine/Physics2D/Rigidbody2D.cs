@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 
@@ -20,6 +21,8 @@ public sealed class Rigidbody2D : Behaviour
     private float _gravityScale = 1f;
     private bool _simulated = true;
     private bool _freezeRotation;
+    private bool _meetsOnlyFixed;
+    private bool _appliedMeetsOnlyFixed;
     private Vector2 _velocity;
     private float _angularVelocity;
     private bool _velocityDeferred;
@@ -72,6 +75,24 @@ public sealed class Rigidbody2D : Behaviour
             if (_simulated != value)
             {
                 _simulated = value;
+                Changed();
+            }
+        }
+    }
+
+    /// <summary>
+    /// On, the body meets only the solid colliders of static and kinematic bodies (floors, walls, what the
+    /// game moves by hand): no dynamic body collides with it, no trigger area notices it and no query finds
+    /// it. A body the rest of the world should go on as if it were gone can still fall and come to rest.
+    /// </summary>
+    public bool MeetsOnlyFixed
+    {
+        get => _meetsOnlyFixed;
+        set
+        {
+            if (_meetsOnlyFixed != value)
+            {
+                _meetsOnlyFixed = value;
                 Changed();
             }
         }
@@ -187,6 +208,19 @@ public sealed class Rigidbody2D : Behaviour
     {
         body.BodyType = AetherType;
         body.FixedRotation = _freezeRotation;
+        if (_appliedMeetsOnlyFixed != _meetsOnlyFixed)
+        {
+            // Aether looks again at a fixture's contacts only when its categories change: a change there and
+            // back has the contacts already made checked at the next step, and dropped where they no longer fit.
+            _appliedMeetsOnlyFixed = _meetsOnlyFixed;
+            foreach (var fixture in body.FixtureList)
+            {
+                var categories = fixture.CollisionCategories;
+                fixture.CollisionCategories = categories == Category.None ? Category.All : Category.None;
+                fixture.CollisionCategories = categories;
+            }
+        }
+
         body.IgnoreGravity = _gravityScale != 1f;
         if (_bodyType != RigidbodyType2D.Dynamic)
         {

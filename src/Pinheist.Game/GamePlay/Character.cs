@@ -178,8 +178,8 @@ public sealed class Character : Behaviour
         SoundManager.Instance?.PlayFxSound(SoundType.DIE_BY_THORN_TRAP);
     }
 
-    /// <summary>The end of the death clip: the body is hidden.</summary>
-    public void OnDeathComplete() => GameObject.SetActive(false);
+    /// <summary>The end of the death clip: the body lies where it fell, out of the level's play.</summary>
+    public void OnDeathComplete() => Remains.LayToRest(this);
 
     /// <summary>An officer has begun its attack on this character in a combat level: it fights back.</summary>
     public void OnAttack()

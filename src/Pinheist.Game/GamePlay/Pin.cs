@@ -47,6 +47,12 @@ public abstract class Pin : Behaviour
         }
     }
 
+    /// <summary>
+    /// Whether the player has pulled the pin at least once: it has left its start, by a slide or a drag.
+    /// It stays so, even for a pin slid back.
+    /// </summary>
+    public bool Pulled { get; private set; }
+
     protected static bool IsPlaying => GameManager.Instance is { currentGameState: GameState.PLAYING };
 
     protected override void Start()
@@ -61,6 +67,15 @@ public abstract class Pin : Behaviour
 
     /// <summary>What a tap on the pin does, for a player at the keyboard.</summary>
     public void Pull() => OnMouseDown();
+
+    // After the frame's tweens and drags, so a pull is known in the frame it starts.
+    protected override void LateUpdate()
+    {
+        if (!Pulled && Transform.Position != _startWorldPosition)
+        {
+            Pulled = true;
+        }
+    }
 
     protected override void OnMouseDown()
     {

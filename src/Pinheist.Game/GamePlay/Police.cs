@@ -125,7 +125,9 @@ public sealed class Police : Behaviour
         _animator?.SetTrigger($"death_{GameRandom.Range(0, 2)}");
         Log.Info("POLICE ATTACK COMPLETED");
         LevelManager.Instance?.currentLevel?.OnOnePoliceDeath(false);
-        GameObject.SetActive(false);
+
+        // Out of the fight at once, as though gone; the body falls and stays.
+        Remains.LayToRest(this);
     }
 
     /// <summary>Killed by a hazard, falling one way (0 or 1) or a random one (-1); a fall from standing is counted by the level.</summary>
@@ -142,8 +144,8 @@ public sealed class Police : Behaviour
         }
     }
 
-    /// <summary>The end of the death clip: the body is hidden.</summary>
-    public void OnDeathComplete() => GameObject.SetActive(false);
+    /// <summary>The end of the death clip: the body lies where it fell, out of the level's play.</summary>
+    public void OnDeathComplete() => Remains.LayToRest(this);
 
     private static bool IsPlaying => GameManager.Instance is { currentGameState: GameState.PLAYING };
 

@@ -4,7 +4,8 @@ namespace Pinheist.Game.Humanoid;
 
 /// <summary>
 /// The states of the tied-up girl, on the humanoid model and its clips: tied from the start, freed, then
-/// cheering, or killed falling one way or the other. Each trigger of a state's name leads to it from any state.
+/// cheering, or killed falling one way or the other. Each trigger of a state's name leads to it from any state
+/// but a fall: she lies where she fell.
 /// </summary>
 public static class GirlAnimations
 {
@@ -30,15 +31,10 @@ public static class GirlAnimations
             .State(HumanoidAnimations.Cheer, HumanoidAnimations.CheerCycle, loop: true)
             .State(HumanoidAnimations.DeathTowardsPlusX, HumanoidAnimations.DeathLength)
             .State(HumanoidAnimations.DeathTowardsMinusX, HumanoidAnimations.DeathLength);
-        foreach (var looping in (string[])[HumanoidAnimations.Tied, HumanoidAnimations.Idle, HumanoidAnimations.Cheer])
-        {
-            controller.AnyState(looping, looping, canTransitionToSelf: false);
-        }
-
-        foreach (var once in (string[])[HumanoidAnimations.Untied, HumanoidAnimations.DeathTowardsPlusX, HumanoidAnimations.DeathTowardsMinusX])
-        {
-            controller.AnyState(once, once);
-        }
+        HumanoidAnimations.LeadFromAllButFalls(
+            controller,
+            [HumanoidAnimations.Tied, HumanoidAnimations.Idle, HumanoidAnimations.Cheer],
+            [HumanoidAnimations.Untied, HumanoidAnimations.DeathTowardsPlusX, HumanoidAnimations.DeathTowardsMinusX]);
 
         controller.Validate();
         return controller;

@@ -18,9 +18,9 @@ internal enum HumanoidClip
 }
 
 /// <summary>
-/// The states every humanoid plays, one per trigger of the same name, reached from any state. Looping
-/// states ignore their own trigger while they play, so telling a runner to run again does not restart its
-/// stride; the attack and the falls start over.
+/// The states every humanoid plays, one per trigger of the same name, reached from any state but a fall,
+/// which is the last. Looping states ignore their own trigger while they play, so telling a runner to run
+/// again does not restart its stride; the attack starts over.
 /// </summary>
 public static class HumanoidAnimations
 {
@@ -117,17 +117,29 @@ public static class HumanoidAnimations
             .Event(DeathTowardsPlusX, DeathLength, DeathCompletedEvent)
             .Event(DeathTowardsMinusX, DeathLength, DeathCompletedEvent)
             .Event(Tied, 0f, BeingTiedEvent);
-        foreach (var looping in (string[])[Idle, Run, Scare, Tied, Push, Victory, Lose])
-        {
-            controller.AnyState(looping, looping, canTransitionToSelf: false);
-        }
-
-        foreach (var once in (string[])[Attack, DeathTowardsPlusX, DeathTowardsMinusX])
-        {
-            controller.AnyState(once, once);
-        }
-
+        LeadFromAllButFalls(controller, [Idle, Run, Scare, Tied, Push, Victory, Lose], [Attack, DeathTowardsPlusX, DeathTowardsMinusX]);
         controller.Validate();
         return controller;
+    }
+
+    /// <summary>
+    /// Each trigger leads to the state of its name from every state but a fall: a body that has fallen lies
+    /// where it fell, whatever it is told after (to stand at a win, to fall again on a second death). A
+    /// looping state ignores its own trigger; a state that plays once starts over. Earlier triggers win.
+    /// </summary>
+    internal static void LeadFromAllButFalls(AnimatorController controller, string[] looping, string[] once)
+    {
+        foreach (var from in controller.States.Select(s => s.Name).Where(s => s is not (DeathTowardsPlusX or DeathTowardsMinusX)))
+        {
+            foreach (var to in looping.Where(to => to != from))
+            {
+                controller.Transition(from, to, to);
+            }
+
+            foreach (var to in once)
+            {
+                controller.Transition(from, to, to);
+            }
+        }
     }
 }

@@ -62,6 +62,7 @@ public static class GamePlayScreens
         var skip = WidgetParts.VideoButton(root.Transform, "Skip", "Skip", ButtonColor.Green, new Vector2(300f, 132f), new Vector2(-30f, -TopBar.Height - 170f), Anchors.TopRight, captionSize: 58f, onClick: popup.OnClickBtnSkip);
         skip.GetComponent<RectTransform>()!.Pivot = Anchors.TopRight;
         popup.videoBtnToUpdateState = skip;
+        popup.stuckNote = StuckNote.Build(root, restart.GetComponent<RectTransform>()!, -TopBar.Height - 14f, skip.GetComponent<RectTransform>()!.SizeDelta.X);
 
         var win = WidgetParts.Button(root.Transform, "Win", "WIN", ButtonColor.White, new Vector2(160f, 110f), new Vector2(30f, -TopBar.Height - 170f), Anchors.TopLeft, captionSize: 48f, onClick: popup.OnClickBtnEndGame);
         win.GetComponent<RectTransform>()!.Pivot = Anchors.TopLeft;

@@ -6,7 +6,8 @@ namespace Pinheist.Game.UI;
 
 /// <summary>
 /// The overlay while a level is played, open to touches on the level: its number, back and restart (both
-/// prepare the same level again and come home), and a skip of the level for a rewarded video.
+/// prepare the same level again and come home), and a skip of the level for a rewarded video. When the
+/// level has come to a standstill, Restart pulses and a note offers a retry.
 /// </summary>
 public sealed class PopupInGame : PopupBase
 {
@@ -14,6 +15,9 @@ public sealed class PopupInGame : PopupBase
 
     public Label? levelText;
     public CustomButton? videoBtnToUpdateState;
+
+    /// <summary>Offers a retry, pulsing Restart, once the level has come to a standstill.</summary>
+    public StuckNote? stuckNote;
 
     /// <summary>Wins the level at once; for testers, so shown only in debug mode.</summary>
     public GameObject? btnEndGame;
@@ -37,6 +41,7 @@ public sealed class PopupInGame : PopupBase
     {
         // Pressed between a result and its popup: the popup would otherwise come up under the fade and pay out.
         UiManager.Instance?.CancelEndGamePopup();
+        stuckNote?.Dismiss();
         Fading.Instance?.FadingIn(null, null);
     }
 

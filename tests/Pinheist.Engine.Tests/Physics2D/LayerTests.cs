@@ -50,6 +50,36 @@ public sealed class LayerTests
     }
 
     [Fact]
+    public void A_body_meeting_only_fixed_things_rests_on_them_and_nothing_else_meets_it()
+    {
+        Scene2D.Floor();
+        var ledge = Scene2D.Box("ledge", new Vector2(4f, 1f), new Vector2(2f, 0.4f), RigidbodyType2D.Kinematic);
+        var body = Scene2D.Box("body", new Vector2(0f, 0.51f), Vector2.One, RigidbodyType2D.Dynamic);
+        var onLedge = Scene2D.Box("on ledge", new Vector2(4f, 1.71f), Vector2.One, RigidbodyType2D.Dynamic);
+        var area = Scene2D.Box("area", new Vector2(0f, 0.5f), new Vector2(1.5f, 1f), trigger: true);
+        var crate = Scene2D.Box("crate", new Vector2(0f, 3f), new Vector2(0.8f, 0.8f), RigidbodyType2D.Dynamic);
+        _host.RunFor(0.3f);
+        Assert.Equal(1, area.Log().Count("TriggerEnter"));
+
+        // Set down now, the crate falling onto it: the trigger lets it go, the crate passes through to the floor.
+        body.Body().MeetsOnlyFixed = true;
+        onLedge.Body().MeetsOnlyFixed = true;
+        _host.RunFor(1.5f);
+
+        Assert.Equal(0.5f, body.Transform.Position.Y, 0.03f);
+        Assert.Equal(1.7f, onLedge.Transform.Position.Y, 0.03f);
+        Assert.Equal(0.4f, crate.Transform.Position.Y, 0.03f);
+        Assert.Contains("TriggerExit:area", body.Log().Changes);
+        Assert.DoesNotContain(crate.Log().Events, e => e.EndsWith(":body", StringComparison.Ordinal));
+        Assert.DoesNotContain(Physics2D.OverlapPointAll(new Vector2(0.3f, 0.5f)), c => c.GameObject == body);
+
+        // The ledge it lies on moves away, and it falls to the floor.
+        ledge.Transform.Position = new Vector3(9f, 1f, 0f);
+        _host.RunFor(1f);
+        Assert.Equal(0.5f, onLedge.Transform.Position.Y, 0.03f);
+    }
+
+    [Fact]
     public void Settings_return_to_their_defaults_with_a_fresh_engine()
     {
         Physics2D.IgnoreLayerCollision(1, 2);

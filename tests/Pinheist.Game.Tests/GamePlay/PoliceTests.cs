@@ -187,7 +187,8 @@ public sealed class PoliceTests : IDisposable
         officer.OnAttackCompleted();
 
         Assert.Equal(falls, _game.Log.Contains("POLICE ATTACK COMPLETED"));
-        Assert.Equal(!falls, officer.GameObject.ActiveSelf);
+        Assert.True(officer.GameObject.ActiveSelf);
+        Assert.Equal(!falls, officer.Enabled);
         Assert.Equal(falls ? ["OnOnePoliceDeath 0", "OnOnePoliceDeath"] : [], _game.Log.Messages.Where(m => m.StartsWith("OnOnePoliceDeath", StringComparison.Ordinal)));
         Assert.Equal(falls ? "level_completed" : null, _game.Events.LastOrDefault(e => e.StartsWith("level_c", StringComparison.Ordinal)));
         Assert.Equal(falls || blowLandedFirst ? LivingObjectState.DEATH : LivingObjectState.LIVING, officer.state);
@@ -241,7 +242,7 @@ public sealed class PoliceTests : IDisposable
 
         // The fighter falls with the officer; the ring is won by the one still standing in it.
         GameFixture.Level.charactersInTargetCombat.Add(GameFixture.Level.mainCharacter!);
-        Assert.True(_game.Host.RunUntil(() => !officer.GameObject.ActiveSelf, 200));
+        Assert.True(_game.Host.RunUntil(() => !officer.Enabled, 200));
 
         Assert.Equal(["ATTACK FROM POLICE", "ATTACK FROM CHARACTER", "POLICE ATTACK COMPLETED"], _game.Log.Messages.Where(m => m.Contains("ATTACK", StringComparison.Ordinal) && !m.StartsWith("CHARACTER", StringComparison.Ordinal)));
         Assert.DoesNotContain("POLICE ATTACK DONE", _game.Log.Messages);
@@ -477,7 +478,7 @@ public sealed class PoliceTests : IDisposable
     [Theory]
     [InlineData(GameState.PLAYING, 1)]
     [InlineData(GameState.STOP, 0)]
-    public void An_officer_done_with_its_blow_still_dies_of_a_hazard_and_is_hidden_after_its_fall(GameState when, int way)
+    public void An_officer_done_with_its_blow_still_dies_of_a_hazard_and_lies_out_of_play_after_its_fall(GameState when, int way)
     {
         Play(LevelType.ESCAPE, level => Build(level, Officer("Officer", 4f)));
         var officer = OfficerNamed("Officer");
@@ -490,8 +491,10 @@ public sealed class PoliceTests : IDisposable
         Assert.True(Played(SoundType.DIE_BY_THORN_TRAP));
         _game.Host.Step();
         Assert.Equal($"death_{way}", officer.GetComponentInChildren<Animator>()!.CurrentStateName);
+        Assert.True(_game.Host.RunUntil(() => !officer.Enabled, 60));
         Assert.True(officer.GameObject.ActiveSelf);
-        Assert.True(_game.Host.RunUntil(() => !officer.GameObject.ActiveSelf, 60));
+        Assert.True(officer._rigid!.MeetsOnlyFixed);
+        Assert.Equal($"death_{way}", officer.GetComponentInChildren<Animator>()!.CurrentStateName);
     }
 
     [Fact]

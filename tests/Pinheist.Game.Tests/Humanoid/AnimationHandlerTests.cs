@@ -55,9 +55,10 @@ public sealed class AnimationHandlerTests
 
         Assert.Same(root.GetComponent<Character>(), model.GetComponent<AnimationHandler>()!.Receiver);
 
-        // The end of the fall hides the character, so the spy beside the handler may not hear that last event.
-        Assert.Equal(["OnAttackDone", "OnAttackCompleted"], spy.Calls.Select(c => c.Name).Take(2));
-        Assert.False(root.ActiveSelf);
+        // The end of the fall lays the body to rest where it lies: still there, out of play.
+        Assert.Equal(["OnAttackDone", "OnAttackCompleted", "OnDeathCompleted"], spy.Calls.Select(c => c.Name));
+        Assert.True(root.ActiveSelf);
+        Assert.False(root.GetComponent<Character>()!.Enabled);
         Assert.Equal(["OnAttackCompleted", "OnDeathCompleted"], log.Messages.Where(m => m.StartsWith("On", StringComparison.Ordinal)));
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
     }

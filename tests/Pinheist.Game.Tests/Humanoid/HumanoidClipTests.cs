@@ -91,11 +91,38 @@ public sealed class HumanoidClipTests
         Assert.Equal(death, figure.Animator.CurrentStateName);
     }
 
-    public static TheoryData<string> StatesBesidesLose => [.. HumanoidAnimations.StateNames.Where(s => s != HumanoidAnimations.Lose)];
+    public static TheoryData<string> StandingStatesBesidesLose => [.. HumanoidAnimations.StateNames.Where(s => s != HumanoidAnimations.Lose && !s.StartsWith("death_", StringComparison.Ordinal))];
+
+    public static TheoryData<string, string> FallsAndTriggers => new()
+    {
+        { HumanoidAnimations.DeathTowardsPlusX, HumanoidAnimations.Idle },
+        { HumanoidAnimations.DeathTowardsPlusX, HumanoidAnimations.DeathTowardsMinusX },
+        { HumanoidAnimations.DeathTowardsMinusX, HumanoidAnimations.DeathTowardsMinusX },
+        { HumanoidAnimations.DeathTowardsMinusX, HumanoidAnimations.Victory },
+        { HumanoidAnimations.DeathTowardsPlusX, HumanoidAnimations.Lose },
+    };
 
     [Theory]
-    [MemberData(nameof(StatesBesidesLose))]
-    public void Lose_is_reached_from_any_state_and_mourns_on_through_its_own_trigger(string from)
+    [MemberData(nameof(FallsAndTriggers))]
+    public void A_fall_is_the_last_state_whatever_the_figure_is_told_after(string fall, string trigger)
+    {
+        var host = new HeadlessHost(frameTime: 0.02f, seed: 1);
+        var figure = new Figure();
+        figure.Animator.SetTrigger(fall);
+        host.RunFor(HumanoidAnimations.DeathLength + 0.2f);
+        var head = figure.Head;
+
+        figure.Animator.SetTrigger(trigger);
+        host.RunFor(1f);
+
+        Assert.Equal(fall, figure.Animator.CurrentStateName);
+        Assert.True(figure.Animator.TimeSinceStateChange > HumanoidAnimations.DeathLength + 1f);
+        Assert.True(Vector3.Distance(head, figure.Head) < 0.01f, $"the head moved from {head} to {figure.Head}");
+    }
+
+    [Theory]
+    [MemberData(nameof(StandingStatesBesidesLose))]
+    public void Lose_is_reached_from_any_standing_state_and_mourns_on_through_its_own_trigger(string from)
     {
         var host = new HeadlessHost(frameTime: 0.02f, seed: 1);
         var figure = new Figure();

@@ -31,8 +31,15 @@ public static class HazardTemplates
 
     public const float BombAreaDiameter = 1.1f;
 
-    /// <summary>How tall the thorns stand over the floor, which is how high their trigger reaches.</summary>
+    /// <summary>How high over the floor the thorns reach: the top of their trigger.</summary>
     public const float ThornHeight = 0.7f;
+
+    /// <summary>
+    /// How tall the thorns are drawn: a little short of their reach, which a point shows only at its tip,
+    /// so that a pin lying flush over a pit one unit deep, its rod 0.38 thick, covers the points instead of
+    /// being pierced by them.
+    /// </summary>
+    public const float ThornPointHeight = 0.58f;
 
     public const float BatAreaWidth = 1.2f;
     public const float BatAreaHeight = 1f;
@@ -225,7 +232,7 @@ public static class HazardTemplates
         Part(model, "Base", PrimitiveShape.Cube, new Vector3(0f, baseHeight / 2f, 0f), new Vector3(width, baseHeight, 1.2f), TrapBase);
         var count = Math.Max(2, (int)MathF.Round(width / 0.26f));
         var spacing = width / count;
-        var rows = new[] { (Z: 0.22f, Shift: 0f, Height: ThornHeight * 0.85f), (Z: -0.22f, Shift: 0.5f, Height: ThornHeight) };
+        var rows = new[] { (Z: 0.22f, Shift: 0f, Height: ThornPointHeight * 0.85f), (Z: -0.22f, Shift: 0.5f, Height: ThornPointHeight) };
         for (var row = 0; row < rows.Length; row++)
         {
             var (z, shift, height) = rows[row];

@@ -44,10 +44,12 @@ public static class HintTemplates
             l.ShadowOffset = new Vector2(0f, -fontSize * 0.08f);
         });
         holder.AddComponent<WorldAnchor>(a => a.Target = go.Transform);
+        var group = go.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
         go.AddComponent<Tutorial>(t =>
         {
             t.content = text;
             t.tutorialText = label;
+            t.group = group;
         });
         return go;
     }

@@ -80,7 +80,11 @@ public static class LevelBuilder
         for (var i = 0; i < level.Hints.Count; i++)
         {
             var hint = level.Hints[i];
-            HintTemplates.Build(parent, hint.Id ?? Numbered("Hint", i), hint.Text, hint.At, hint.Size);
+            var built = HintTemplates.Build(parent, hint.Id ?? Numbered("Hint", i), hint.Text, hint.At, hint.Size);
+            if (hint.FadesAfter is { } pin)
+            {
+                built.GetComponent<Tutorial>()!.fadesAfter = parent.GetComponentsInChildren<Pin>(includeInactive: true).FirstOrDefault(p => p.Name == pin);
+            }
         }
 
         root.SetActive(true);

@@ -80,7 +80,8 @@ public sealed record PinDefinition(string? Id, PinKind Kind, Vector2 At, Vector2
 public sealed record MateDefinition(string? Id, Vector2 At, MovingDirection Direction, bool Tied, bool MoveAtStart, float Speed, Vector2? RescueArea, int Look);
 
 /// <summary>A line of text drawn in the level, to teach or to tease.</summary>
-public sealed record HintDefinition(string? Id, string Text, Vector2 At, float Size);
+/// <summary>A hint; <paramref name="FadesAfter"/> names the pin after whose pull it fades, or none.</summary>
+public sealed record HintDefinition(string? Id, string Text, Vector2 At, float Size, string? FadesAfter = null);
 
 /// <summary>
 /// A police officer: where its feet are, which way it looks and runs, how fast, how close it strikes,

@@ -21,6 +21,7 @@ internal sealed partial class LevelReader(FaultList faults)
     private static readonly Rule<EndGameType> ExpectRule = Rules.OneOf(EndGameType.WIN, EndGameType.LOSE);
     private static readonly Rule<string> KindRule = Rules.OneOf(("crate", "crate"), ("boulder", "boulder"));
     private static readonly Rule<string> TapRule = Rules.Id.Saying("expected the id of the element to tap");
+    private static readonly Rule<string> FadesAfterRule = Rules.Id.Saying("expected the id of the pin after whose pull the hint fades");
     private static readonly Rule<float> TapTimeRule = Rules.NotNegative(" (seconds from the start of play)");
     private static readonly Rule<float> WaitRule = Rules.Positive(" of seconds");
     private static readonly Rule<float> RadiusRule = Rules.Positive(" (the radius)");
@@ -32,6 +33,9 @@ internal sealed partial class LevelReader(FaultList faults)
     private static readonly Rule<float> FontSizeRule = Rules.Positive(" (the size of the letters)");
     private static readonly Rule<float> DragTimeRule = Rules.Positive(" of seconds (how long the drag takes)");
     private static readonly Rule<int> LookRule = Rules.WholeNumber(1, " (a character look)");
+
+    // How far thorns and a pin over them may meet before the thorns show through the rod.
+    private const float LidClearance = 0.005f;
 
     private readonly Dictionary<string, string> _idOwners = new(StringComparer.Ordinal);
 
@@ -73,6 +77,8 @@ internal sealed partial class LevelReader(FaultList faults)
         o.Finish();
 
         CheckTouches(o.Node, steps, pins);
+        CheckHints(o.Node, hints, pins);
+        CheckLids(o.Node, pins, world.Traps);
 
         if (pushersRead && type == LevelType.POWER && pushers < 1)
         {
@@ -126,6 +132,45 @@ internal sealed partial class LevelReader(FaultList faults)
                 case DragStep drag when !kinds.TryGetValue(drag.Target, out var kind) || kind != PinKind.Dynamic:
                     faults.Add(path + ".drag", $"expected the id of a dynamic pin of this level (\"{drag.Target}\" is not one)");
                     break;
+            }
+        }
+    }
+
+    // A hint fades after the pull of a pin of this level; a name that is none would keep it up for good.
+    private void CheckHints(JsonNode level, List<HintDefinition> hints, List<PinDefinition> pins)
+    {
+        for (var i = 0; i < hints.Count; i++)
+        {
+            if (hints[i].FadesAfter is { } pin && !pins.Any(p => p.Id == pin))
+            {
+                var path = string.Create(CultureInfo.InvariantCulture, $"{level.PathOf("hints")}[{i}].fadesAfter");
+                faults.Add(path, $"expected the id of a pin of this level (there is no pin \"{pin}\")");
+            }
+        }
+    }
+
+    // A pin over a thorn trap is a lid: the thorns stand under its rod, not through it.
+    private void CheckLids(JsonNode level, List<PinDefinition> pins, List<ThingDefinition> traps)
+    {
+        for (var i = 0; i < pins.Count; i++)
+        {
+            var pin = pins[i];
+            var along = pin.To - pin.At;
+            along = along.LengthSquared() > 0f ? Vector2.Normalize(along) : Vector2.UnitX;
+            var reach = (Vector2.Abs(along) * (pin.Length / 2f)) + (Vector2.Abs(new Vector2(-along.Y, along.X)) * (PinTemplates.RodThickness / 2f));
+            var (low, high) = (pin.At - reach, pin.At + reach);
+            for (var j = 0; j < traps.Count; j++)
+            {
+                var trap = traps[j];
+                var tips = trap.At.Y + HazardTemplates.ThornPointHeight;
+                var overlap = MathF.Min(high.X, trap.At.X + (trap.Width / 2f)) - MathF.Max(low.X, trap.At.X - (trap.Width / 2f));
+                if (overlap > LidClearance && low.Y < tips - LidClearance && high.Y > trap.At.Y)
+                {
+                    var name = trap.Id is { } id ? $"\"{id}\"" : string.Create(CultureInfo.InvariantCulture, $"traps[{j}]");
+                    faults.Add(
+                        string.Create(CultureInfo.InvariantCulture, $"{level.PathOf("pins")}[{i}].at"),
+                        string.Create(CultureInfo.InvariantCulture, $"expected the pin clear of the thorns of {name}: they stand up to y = {tips:0.###} and its rod reaches down to y = {low.Y:0.###}, so they would poke through it; raise the pin or sink the trap"));
+                }
             }
         }
     }
@@ -253,8 +298,9 @@ internal sealed partial class LevelReader(FaultList faults)
         o.Required("text", Rules.Text, out var text);
         o.Required("at", Rules.Point, out var at);
         var size = o.Optional("size", FontSizeRule, LevelDefaults.HintSize);
+        var fadesAfter = o.Get("fadesAfter") is { } after && FadesAfterRule.TryRead(after, out var pin) ? pin : null;
         o.Finish();
-        return new HintDefinition(id, text ?? string.Empty, at, size);
+        return new HintDefinition(id, text ?? string.Empty, at, size, fadesAfter);
     }
 
     private MarkerDefinition? Marker(JsonNode node)

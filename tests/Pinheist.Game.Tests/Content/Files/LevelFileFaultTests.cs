@@ -76,6 +76,15 @@ public sealed class LevelFileFaultTests
         { Level("\"pins\": [{ \"kind\": \"dynamic\", \"at\": [0, 0], \"to\": [2, 1], \"length\": 0, \"speed\": -1 }]"), ["pins[0].length: expected a positive number (the length)", "pins[0].speed: expected a positive number (how fast it slides)", "pins[0].to: expected a point level with \"at\" or straight above or below it: a dynamic pin is dragged along one axis"] },
         { Level("\"mates\": [{ \"at\": [1, 0], \"tied\": \"yes\", \"rescueArea\": [0, 1], \"look\": 0 }]"), ["mates[0].tied: expected true or false", "mates[0].rescueArea: expected two positive numbers [width, height]", "mates[0].look: expected a whole number of 1 or more (a character look)"] },
         { Level("\"hints\": [{ \"text\": 5, \"at\": [1, 0], \"size\": 0 }]"), ["hints[0].text: expected a text in quotes", "hints[0].size: expected a positive number (the size of the letters)"] },
+        {
+            WithPin("\"hints\": [{ \"text\": \"Tap it!\", \"at\": [0, 4], \"fadesAfter\": \"pin-1\" }, { \"text\": \"Go!\", \"at\": [0, 5], \"fadesAfter\": \"pin-2\" }, { \"text\": \"Now!\", \"at\": [0, 6], \"fadesAfter\": 3 }]"),
+            ["hints[2].fadesAfter: expected the id of the pin after whose pull the hint fades", "hints[1].fadesAfter: expected the id of a pin of this level (there is no pin \"pin-2\")"]
+        },
+        {
+            // Thorns on the floor under a lid 0.6 above it, and in a pit under a lid flush with the floor around it; the second lid clears them.
+            Level("\"traps\": [{ \"id\": \"thorns\", \"at\": [2, -5], \"width\": 3 }, { \"at\": [-4, -6], \"width\": 2 }], \"pins\": [{ \"kind\": \"normal\", \"at\": [2, -4.4], \"to\": [-2, -4.4] }, { \"kind\": \"normal\", \"at\": [-4, -5.19], \"to\": [-1, -5.19] }, { \"kind\": \"normal\", \"at\": [5.5, -4.2], \"to\": [5.5, -1] }]"),
+            ["pins[0].at: expected the pin clear of the thorns of \"thorns\": they stand up to y = -4.42 and its rod reaches down to y = -4.59, so they would poke through it; raise the pin or sink the trap"]
+        },
         { Level("\"solution\": { \"tap\": \"pin-1\" }"), ["solution: expected a list of steps [{\"tap\": \"pin-id\"}, {\"wait\": seconds}, ...]"] },
         { Level("\"expect\": \"DRAW\""), ["expect: expected one of \"WIN\", \"LOSE\""] },
         {

@@ -63,7 +63,7 @@ public sealed class LevelFileTests
                 { "id": "tied", "at": [2, -5] },
                 { "id": "free", "at": [3, -5], "tied": false, "direction": "LEFT", "moveAtStart": true, "speed": 4, "rescueArea": [2, 3], "look": 3 },
               ],
-              "hints": [{ "text": "Pull!", "at": [0, 5], "size": 80 }],
+              "hints": [{ "text": "Pull!", "at": [0, 5], "size": 80, "fadesAfter": "pin-b" }],
               "police": [
                 { "id": "cop", "at": [4, -5], "direction": "RIGHT", "speed": 3, "attackRange": 1, "watch": [5, 2], "watchAt": [2, 1], "blockLayers": ["Default", "Police"] },
                 { "at": [6, -5] },
@@ -105,7 +105,7 @@ public sealed class LevelFileTests
                 new MateDefinition("free", new Vector2(3f, -5f), MovingDirection.LEFT, Tied: false, MoveAtStart: true, Speed: 4f, RescueArea: new Vector2(2f, 3f), Look: 3),
             ],
             level.Mates);
-        Assert.Equal(new HintDefinition(null, "Pull!", new Vector2(0f, 5f), 80f), Assert.Single(level.Hints));
+        Assert.Equal(new HintDefinition(null, "Pull!", new Vector2(0f, 5f), 80f, FadesAfter: "pin-b"), Assert.Single(level.Hints));
         Assert.Equal(
             [
                 new PoliceDefinition("cop", new Vector2(4f, -5f), MovingDirection.RIGHT, 3f, 1f, new Vector2(5f, 2f), new Vector2(2f, 1f), new LayerMask((1 << 0) | (1 << GameLayers.Police))),
