@@ -93,7 +93,7 @@ public sealed class InPlayHelpTests
         Assert.Equal(GameState.PLAYING, GamePlayScreenFixture.Game.currentGameState);
 
         // Restart pulses: its picture swells and shrinks.
-        var icon = GamePlayScreenFixture.InGame.Transform.Find("Restart")!.Find("Icon")!;
+        var icon = GamePlayScreenFixture.InGame.Transform.Find("Content/Restart")!.Find("Icon")!;
         var scales = new List<float>();
         for (var i = 0; i < 60; i++)
         {
