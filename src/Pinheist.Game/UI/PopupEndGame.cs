@@ -113,7 +113,7 @@ public sealed class PopupEndGame : PopupBase
         {
             FirebaseManager.LogEventLevelSkipped(GameBase.CurrentLevel, GameManager.LevelName());
             var level = GameBase.CurrentLevel;
-            _video.Request(() => EndGameLoseRewardCallback(showing, level), () => showing == _showing && !_chosen && GameBase.CurrentLevel == level);
+            _video.Request(() => EndGameLoseRewardCallback(showing, level), () => showing == _showing && !_chosen && GameBase.CurrentLevel == level, leadsAway: true);
         }
     }
 

@@ -62,7 +62,8 @@ public sealed class PopupInGame : PopupBase
         var level = GameBase.CurrentLevel;
         _skip.Request(
             () => SkipLevel(level),
-            () => GameManager.Instance is { currentGameState: GameState.PLAYING } && GameBase.CurrentLevel == level);
+            () => GameManager.Instance is { currentGameState: GameState.PLAYING } && GameBase.CurrentLevel == level,
+            leadsAway: true);
     }
 
     public void UpdateVideoBtn()

@@ -1,4 +1,5 @@
 using Pinheist.Engine;
+using Pinheist.Platform.Ads;
 
 namespace Pinheist.Game.UI;
 
@@ -16,6 +17,8 @@ public sealed class RewardOffer
     private AdManager? _ads;
     private Action? _grant;
     private Func<bool>? _stillMakesSense;
+    private bool _leadsAway;
+    private bool _covered;
 
     internal RewardOffer(string name) => _name = name;
 
@@ -27,7 +30,9 @@ public sealed class RewardOffer
     /// asked when the reward arrives; a grant it refuses is dropped. Without an advert front nothing happens
     /// and the answer is false.
     /// </summary>
-    public bool Request(Action grant, Func<bool> stillMakesSense)
+    /// <param name="leadsAway">The grant moves on from this screen (a skip): the screen goes black as soon as a
+    /// video watched to the end closes, rather than show again for the frame until the reward is heard.</param>
+    public bool Request(Action grant, Func<bool> stillMakesSense, bool leadsAway = false)
     {
         ArgumentNullException.ThrowIfNull(grant);
         ArgumentNullException.ThrowIfNull(stillMakesSense);
@@ -40,6 +45,12 @@ public sealed class RewardOffer
         _ads = ads;
         _grant = grant;
         _stillMakesSense = stillMakesSense;
+        _leadsAway = leadsAway;
+        if (leadsAway)
+        {
+            AdScreen.Closed += OnAdvertClosed;
+        }
+
         ads.adsRewardCallback += OnReward;
         ads.ShowVideo();
         return true;
@@ -53,15 +64,37 @@ public sealed class RewardOffer
             ads.adsRewardCallback -= OnReward;
         }
 
+        AdScreen.Closed -= OnAdvertClosed;
+
+        // Blacked out for a reward that will now never be granted: nothing goes on from the cover.
+        if (_covered)
+        {
+            Fading.Instance?.ReleaseHold();
+        }
+
         _ads = null;
         _grant = null;
         _stillMakesSense = null;
+        _leadsAway = false;
+        _covered = false;
+    }
+
+    private void OnAdvertClosed(FullScreenAdvert advert)
+    {
+        // Only for this engine's advert front: an offer left from a game that was torn down blacks out nothing.
+        if (_leadsAway && _grant is not null && _ads == AdManager.Instance && advert.Format == AdFormat.RewardedVideo && advert.RewardEarned)
+        {
+            _covered = true;
+            Fading.Instance?.CoverNow();
+        }
     }
 
     private void OnReward()
     {
         var grant = _grant;
         var stillMakesSense = _stillMakesSense;
+        var covered = _covered;
+        _covered = false;
         Withdraw();
         if (grant is null || stillMakesSense is null)
         {
@@ -71,6 +104,11 @@ public sealed class RewardOffer
         if (!stillMakesSense())
         {
             Log.Info($"Reward for {_name} dropped: it no longer applies");
+            if (covered)
+            {
+                Fading.Instance?.ReleaseHold();
+            }
+
             return;
         }
 

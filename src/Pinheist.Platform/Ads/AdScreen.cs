@@ -25,6 +25,12 @@ public static class AdScreen
     /// <summary>Raised as a full-screen advert goes on screen, for reports and tools.</summary>
     public static event Action<FullScreenAdvert>? Opened;
 
+    /// <summary>
+    /// Raised in the frame a full-screen advert leaves the screen, before its network tells the game how it
+    /// ended (which may take a frame): a game that knows what comes next can hide its screen at once.
+    /// </summary>
+    public static event Action<FullScreenAdvert>? Closed;
+
     /// <summary>The full-screen advert showing now, if any.</summary>
     public static FullScreenAdvert? Showing { get; private set; }
 
@@ -74,6 +80,7 @@ public static class AdScreen
 
             // The game comes back before it hears how the advert ended, as it does on a phone.
             Application.SetPaused(false);
+            Closed?.Invoke(a);
             closed(a);
         }
     }
@@ -143,6 +150,7 @@ public static class AdScreen
     internal static void Reset()
     {
         Opened = null;
+        Closed = null;
         Showing = null;
         Banners.Clear();
         _advertView = null;

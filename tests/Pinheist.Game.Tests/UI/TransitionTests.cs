@@ -84,6 +84,64 @@ public sealed class TransitionTests
         Assert.Equal("Level 4", GamePlayScreenFixture.Home.levelText!.Text);
     }
 
+    public static TheoryData<string, bool, bool> SkipVideos => new()
+    {
+        // where the skip is offered, whether the video is watched to its end, and which network serves it
+        // (the second tells the game from a thread of its own, so the reward is heard a frame after the close)
+        { "in play", true, true },
+        { "in play", true, false },
+        { "in play", false, false },
+        { "after a loss", true, true },
+        { "after a loss", true, false },
+        { "after a loss", false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SkipVideos))]
+    public void A_skip_video_watched_to_its_end_blacks_out_in_the_frame_it_closes_and_one_closed_early_leaves_the_screen_as_it_was(string where, bool watched, bool firstNetwork)
+    {
+        using var f = new GamePlayScreenFixture(level: 3);
+        GameBase.UsingOnlyAdmob = firstNetwork;
+        f.FillAdverts();
+        f.Play();
+        PopupBase offering = GamePlayScreenFixture.InGame;
+        if (where == "in play")
+        {
+            GamePlayScreenFixture.InGame.OnClickBtnSkip();
+        }
+        else
+        {
+            GamePlayScreenFixture.Game.EndGame(EndGameType.LOSE, false);
+            f.Host.RunFor(UiManager.EndGameDelay + 1f);
+            offering = UiManager.Instance!.popupEndGameLOSE!;
+            UiManager.Instance.popupEndGameLOSE!.OnClickBtnVideo();
+        }
+
+        var advert = AdScreen.Showing!;
+        if (watched)
+        {
+            advert.WatchToEnd();
+        }
+        else
+        {
+            f.Host.RunFor(advert.ClosableAfter + 0.1f);
+        }
+
+        // The player's close, in a frame of its own, before the network has told the game anything.
+        var close = GameObject.Find("Advert " + advert.Creative.Id)!.Transform.Find("Close/Face")!.GetComponent<RectTransform>()!;
+        InputFeed.MovePointer(Canvas.CanvasToScreenPoint(close.CanvasRect.Center));
+        InputFeed.PressPointer();
+        f.Host.Step();
+        InputFeed.ReleasePointer();
+        f.Host.Step();
+
+        Assert.Null(AdScreen.Showing);
+        Assert.Equal(watched ? 1f : 0f, Cover());
+        f.Host.RunFor(1.5f);
+        Assert.Equal(watched ? "Level 4" : "Level 3", watched ? GamePlayScreenFixture.Home.levelText!.Text : $"Level {GameBase.CurrentLevel}");
+        Assert.Equal(watched, !Drawn(offering));
+    }
+
     public static TheoryData<string> Restarts => new()
     {
         "in play",
