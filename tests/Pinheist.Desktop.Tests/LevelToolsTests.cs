@@ -98,9 +98,9 @@ public sealed partial class LevelToolsTests : IDisposable
     }
 
     [Fact]
-    public void The_bench_prints_a_line_per_level_in_id_order_then_the_median_and_the_worst()
+    public void The_bench_prints_a_line_per_level_in_id_order_each_ending_as_run_solution_ends_then_the_summary()
     {
-        var (code, output, errors) = PinheistProcess.Run("bench", "--content", Content, "--runs", "1", "--warm-up", "0");
+        var (code, output, errors) = PinheistProcess.RunWithoutDisplay("bench", "--content", Content, "--runs", "1", "--warm-up", "0");
         Assert.True(code == 0, $"{output}\n{errors}");
 
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -112,25 +112,48 @@ public sealed partial class LevelToolsTests : IDisposable
         {
             double Figure(string name) => double.Parse(m.Groups[name].Value, CultureInfo.InvariantCulture);
 
-            // Play holds the physics world's steps, so it costs more than they do.
-            Assert.True(Figure("prepare") > 0 && Figure("physics") > 0 && Figure("play") > Figure("physics"), lines[1 + levels.IndexOf(m)]);
-            Assert.Equal("WIN", m.Groups["result"].Value);
+            // Play holds the physics worlds' steps, so it costs more than they do.
+            Assert.True(Figure("prepare") > 0 && Figure("physics") > 0 && Figure("play") > Figure("physics") && Figure("cold") > 0, lines[1 + levels.IndexOf(m)]);
+
+            // The bench plays what "run --solution" plays: the same result at the same moment.
+            var id = m.Groups["id"].Value;
+            var file = Path.Combine(Content, "levels", ((char)('a' + Array.IndexOf([9, 2, 5], int.Parse(id, CultureInfo.InvariantCulture)))) + ".json");
+            var (_, run, _) = PinheistProcess.RunWithoutDisplay("run", "--file", file, "--solution", "--content", Content);
+            var summary = Regex.Match(run.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1], "^{\"t\":(?<t>[0-9.]+),\"event\":\"summary\",\"result\":\"(?<result>[A-Z]+)\"");
+            Assert.True(summary.Success, run);
+            Assert.Equal((summary.Groups["result"].Value, double.Parse(summary.Groups["t"].Value, CultureInfo.InvariantCulture)), (m.Groups["result"].Value, Figure("seconds")));
         }
 
-        Assert.Equal(6, lines.Length);
-        Assert.StartsWith("median ", lines[4], StringComparison.Ordinal);
+        Assert.Matches("^median ", lines[4]);
         Assert.Matches("^worst +level (2|5|9) \"Level [259]\": play [0-9.]+ ms/s", lines[5]);
+        Assert.Matches("^headless +steady play: median level [0-9.]+ ms/s → [0-9]+× real time, worst level (2|5|9) ", lines[6]);
+        Assert.Matches("^headless +cold play .*: median level [0-9.]+ ms/s → [0-9]+× real time", lines[7]);
+        Assert.Matches("^physics +play ÷ the physics worlds' own steps \\(2D [0-9.]+ \\+ 3D [0-9.]+ ms/s\\): median level ×[0-9.]+", lines[8]);
+        Assert.Matches("^prepare +level preparation: median [0-9.]+ ms, cold median [0-9.]+ ms", lines[9]);
+        Assert.Matches("^one-shot +pinheist run --solution, the whole process: level 2 ×[0-9.]+ .*; median ×[0-9.]+ real time$", lines[10]);
+        Assert.Matches("^window +skipped: no display", lines[11]);
+        Assert.Equal(12, lines.Length);
     }
 
     [Fact]
-    public void With_a_window_the_bench_times_the_launch_and_the_heaviest_levels_frames()
+    public void The_bench_fails_naming_a_level_that_does_not_end_as_its_solution_is_recorded_to()
+    {
+        Level("c.json", 5, 4f, expect: "LOSE");
+        var (code, output, errors) = PinheistProcess.RunWithoutDisplay("bench", "--content", Content, "--runs", "1", "--warm-up", "0");
+        Assert.True(code == 1, $"{output}\n{errors}");
+        Assert.Matches("^pinheist bench: level 5 \\(levels/c\\.json\\) gave WIN at [0-9]+\\.[0-9]{3} s where its solution gives LOSE$", errors.Trim());
+    }
+
+    [Fact]
+    public void With_a_window_the_bench_times_the_heaviest_levels_frames_against_an_empty_one_the_launch_and_memory()
     {
         var (code, output, errors) = XvfbProcess.Run("bench", "--content", Content, "--runs", "1", "--warm-up", "0", "--window");
         Assert.True(code == 0, $"{output}\n{errors}");
 
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Matches("^window +launch to the splash's first frame on screen [1-9][0-9]* ms$", lines[^2]);
-        Assert.Matches("^window +level (2|5|9) \"Level [259]\": median frame [0-9]+\\.[0-9]+ ms", lines[^1]);
+        Assert.Matches("^window +level (2|5|9) \"Level [259]\": median frame [0-9]+\\.[0-9]+ ms ÷ an empty raylib frame [0-9]+\\.[0-9]+ ms = ×[0-9.]+ ", lines[^3]);
+        Assert.Matches("^launch +process start to the first frame on screen, as the game logs it: median [1-9][0-9]* ms of 1$", lines[^2]);
+        Assert.Matches("^memory +peak resident: level (2|5|9) in a window [1-9][0-9]* MiB ÷ an empty raylib window [1-9][0-9]* MiB = ×[0-9.]+$", lines[^1]);
     }
 
     [Theory]
@@ -144,7 +167,7 @@ public sealed partial class LevelToolsTests : IDisposable
         Assert.Equal($"pinheist: no display found; run it under a virtual one: xvfb-run -a pinheist {command}", errors.Trim());
     }
 
-    [GeneratedRegex(@"^level +(?<id>\d+) +ESCAPE +Level \d +prepare +(?<prepare>[0-9.]+) ms +play +(?<play>[0-9.]+) ms/s +physics +(?<physics>[0-9.]+) ms/s +×[0-9.]+ +(?<result>WIN|LOSE|NONE) at [0-9.]+ s$")]
+    [GeneratedRegex(@"^level +(?<id>\d+) +ESCAPE +Level \d +prepare +(?<prepare>[0-9.]+) ms +play +(?<play>[0-9.]+) ms/s +physics +(?<physics>[0-9.]+) ms/s +×[0-9.]+ +cold +(?<cold>[0-9.]+) ms/s +(?<result>WIN|LOSE|NONE) at (?<seconds>[0-9.]+) s$")]
     private static partial Regex LevelLine();
 
     // Across the thumbnail, in pixels, where the magenta wall's pixels are on average.
@@ -160,7 +183,7 @@ public sealed partial class LevelToolsTests : IDisposable
     }
 
     // A room with the hero on the left, the door on the right and a magenta wall between.
-    private void Level(string file, int id, float wallX) => File.WriteAllText(
+    private void Level(string file, int id, float wallX, string expect = "WIN") => File.WriteAllText(
         Path.Combine(Content, "levels", file),
         string.Create(CultureInfo.InvariantCulture, $$"""
         {
@@ -170,6 +193,7 @@ public sealed partial class LevelToolsTests : IDisposable
           "mainCharacter": { "at": [-6, -5], "direction": "RIGHT" },
           "door": { "at": [6, -5] },
           "solution": [],
+          "expect": "{{expect}}",
         }
         """));
 }

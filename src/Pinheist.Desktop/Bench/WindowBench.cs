@@ -1,72 +1,65 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Pinheist.Desktop.Commands;
 using Pinheist.Desktop.Host;
+using Pinheist.Desktop.Session;
 using Pinheist.Engine;
 using Pinheist.Game.Content.Files;
 using Pinheist.Game.Play;
+using Raylib_cs;
 
 namespace Pinheist.Desktop.Bench;
 
+/// <summary>What one window run measured: its median frame, how many frames were timed, and the most memory the process held.</summary>
+internal sealed record WindowRun(double FrameMilliseconds, int Frames, double? PeakMiB);
+
 /// <summary>
-/// The bench's window measures, each in a fresh process of the game, as a player starts it: the time from
-/// launch to the splash's first frame on screen, and the median frame of a level played in the window.
-/// The child draws at a fixed frame time with no frame-rate cap (as a --screenshot does), so a frame
-/// costs what it costs rather than a sixtieth of a second.
+/// The bench's window measures, each in a fresh process of the game on the display: the launch of the
+/// game itself to its first frame on screen, as the game logs it; the median frame of a level played in
+/// the window; and, as the yardstick for both frame and memory, an empty raylib window of the same size
+/// drawn by this same program. The children draw at a fixed frame time with no frame-rate cap (as a
+/// --screenshot does), so a frame costs what it costs rather than a sixtieth of a second.
 /// </summary>
-internal static class WindowBench
+internal static partial class WindowBench
 {
-    public const string LaunchProbe = "--probe-launch";
     public const string FramesProbe = "--probe-frames";
+    public const string EmptyProbe = "--probe-empty";
     public const string DataProbe = "--probe-data";
 
-    /// <summary>How many frames a level is played for in the window (those after its end do not count), and how many of the first are left out as warm-up.</summary>
+    /// <summary>How many frames a window is drawn for (a level's after its end do not count), and how many of the first are left out as warm-up.</summary>
     public const int LevelFrames = 300;
     public const int WarmUpFrames = 30;
 
     private const string FrameLinePrefix = "pinheist bench: median frame ";
+    private const string MemoryLinePrefix = "pinheist bench: peak memory ";
 
-    /// <summary>From starting the process to the splash's first frame on screen; null (told on stderr) when the child failed.</summary>
-    public static TimeSpan? LaunchToSplash()
+    /// <summary>From the game's process starting to its first frame on screen, as the game logs it; null (told on stderr) when the child failed or logged none.</summary>
+    public static TimeSpan? LaunchToFirstFrame()
     {
-        using var data = new TempFolder();
-        TimeSpan? shown = null;
-        var started = Stopwatch.GetTimestamp();
-        var ok = RunChild([LaunchProbe, DataProbe, data.Path], line =>
+        using var data = new GameProcess.TempFolder();
+        var exit = GameProcess.Run(["--frames", "3", "--screenshot", Path.Combine(data.Path, "shot.png"), "--data-dir", data.Path, "--seed", "1"]);
+        if (!Succeeded(exit))
         {
-            if (line == SplashShown.Line && shown is null)
-            {
-                shown = Stopwatch.GetElapsedTime(started);
-            }
-        });
-        return ok ? shown : null;
-    }
+            return null;
+        }
 
-    /// <summary>The median frame, in milliseconds, of this level file played with its solution in a window, and how many frames were timed.</summary>
-    public static (double Milliseconds, int Frames)? LevelFrame(string levelFile)
-    {
-        using var data = new TempFolder();
-        (double, int)? median = null;
-        var ok = RunChild([FramesProbe, levelFile, DataProbe, data.Path], line =>
+        var log = Path.Combine(data.Path, GameSession.LogFileName);
+        var logged = File.Exists(log) ? File.ReadLines(log).Select(l => FirstFrameLine().Match(l)).FirstOrDefault(m => m.Success) : null;
+        if (logged is null)
         {
-            var figures = line.StartsWith(FrameLinePrefix, StringComparison.Ordinal) ? line[FrameLinePrefix.Length..].Split(' ') : [];
-            if (figures.Length == 2
-                && double.TryParse(figures[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var ms)
-                && int.TryParse(figures[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames))
-            {
-                median = (ms, frames);
-            }
-        });
-        return ok ? median : null;
+            Console.Error.WriteLine($"pinheist: the game logged no first frame in {log}");
+            return null;
+        }
+
+        return TimeSpan.FromMilliseconds(double.Parse(logged.Groups["ms"].Value, CultureInfo.InvariantCulture));
     }
 
-    /// <summary>In the child: the game's own launch, told the moment its splash is up, closing a few frames later.</summary>
-    public static int ProbeLaunch(string dataFolder, IReadOnlyList<string> arguments)
-    {
-        GameEngine.AddResetHook(() => GameEngine.AddSystem(new SplashShown()));
-        var options = new LaunchOptions(LaunchMode.Screenshot, 3, Path.Combine(dataFolder, "shot.png"), dataFolder, Seed: 1, Scene: null, arguments);
-        return DesktopHost.Run(options);
-    }
+    /// <summary>This level file played with its solution in a window; null (told on stderr) when the child failed.</summary>
+    public static WindowRun? LevelFrame(string levelFile) => Probe([FramesProbe, levelFile]);
+
+    /// <summary>An empty window of the game's size, cleared and presented frame after frame; null (told on stderr) when the child failed.</summary>
+    public static WindowRun? EmptyFrame() => Probe([EmptyProbe]);
 
     /// <summary>In the child: the level file played with its solution in the window, and its median frame printed.</summary>
     public static int ProbeFrames(string levelFile, string dataFolder, IReadOnlyList<string> arguments)
@@ -92,51 +85,98 @@ internal static class WindowBench
             return 1;
         }
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{FrameLinePrefix}{Median.Of(clock.Milliseconds):F3} {clock.Milliseconds.Count}"));
+        Tell(clock.Milliseconds);
         return 0;
     }
 
-    private static bool RunChild(IReadOnlyList<string> arguments, Action<string> onLine)
+    /// <summary>
+    /// In the child: raylib's own window at the game's size, with no multisampling or anything else asked of
+    /// it, nothing drawn but the clearing; what any frame of any game there costs at least.
+    /// </summary>
+    public static int ProbeEmpty(IReadOnlyList<string> arguments)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
-
-        // Run as "dotnet pinheist.dll", the child is the same.
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+        if (!Display.IsAvailable())
         {
-            start.ArgumentList.Add(typeof(WindowBench).Assembly.Location);
+            return Display.ReportMissing(arguments);
         }
 
-        start.ArgumentList.Add("bench");
-        foreach (var a in arguments)
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitWindow(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight, DesktopHost.Title);
+        if (!Raylib.IsWindowReady())
         {
-            start.ArgumentList.Add(a);
+            return Display.ReportMissing(arguments);
         }
 
-        using var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) =>
+        var frames = new List<double>();
+        try
         {
-            if (e.Data is { } line)
+            var last = Stopwatch.GetTimestamp();
+            for (var i = 0; i < LevelFrames; i++)
             {
-                onLine(line);
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                Raylib.EndDrawing();
+                var now = Stopwatch.GetTimestamp();
+                if (i >= WarmUpFrames)
+                {
+                    frames.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+                }
+
+                last = now;
             }
-        };
-        process.Start();
-        process.BeginOutputReadLine();
-        var errors = process.StandardError.ReadToEndAsync();
-        process.WaitForExit();
-        if (process.ExitCode != 0)
+        }
+        finally
         {
-            Console.Error.WriteLine($"pinheist: the game exited {process.ExitCode} in the window bench: {errors.Result.Trim()}");
-            return false;
+            Raylib.CloseWindow();
         }
 
-        return true;
+        Tell(frames);
+        return 0;
     }
 
-    private sealed class TempFolder : IDisposable
+    private static void Tell(IReadOnlyCollection<double> frames)
     {
-        public string Path { get; } = Directory.CreateTempSubdirectory("pinheist-bench-").FullName;
-
-        public void Dispose() => Directory.Delete(Path, recursive: true);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{FrameLinePrefix}{Median.Of(frames):F3} {frames.Count}"));
+        if (GameProcess.PeakMemoryMiB() is { } peak)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{MemoryLinePrefix}{peak:F1}"));
+        }
     }
+
+    private static WindowRun? Probe(IReadOnlyList<string> probe)
+    {
+        using var data = new GameProcess.TempFolder();
+        (double, int)? median = null;
+        double? peak = null;
+        var exit = GameProcess.Run(["bench", .. probe, DataProbe, data.Path], line =>
+        {
+            var figures = line.StartsWith(FrameLinePrefix, StringComparison.Ordinal) ? line[FrameLinePrefix.Length..].Split(' ') : [];
+            if (figures.Length == 2
+                && double.TryParse(figures[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var ms)
+                && int.TryParse(figures[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames))
+            {
+                median = (ms, frames);
+            }
+
+            if (line.StartsWith(MemoryLinePrefix, StringComparison.Ordinal)
+                && double.TryParse(line[MemoryLinePrefix.Length..], NumberStyles.Float, CultureInfo.InvariantCulture, out var mib))
+            {
+                peak = mib;
+            }
+        });
+        return Succeeded(exit) && median is var (m, f) ? new WindowRun(m, f, peak) : null;
+    }
+
+    private static bool Succeeded(GameProcess.Exit exit)
+    {
+        if (exit.Code != 0)
+        {
+            Console.Error.WriteLine($"pinheist: the game exited {exit.Code} in the window bench: {exit.Errors}");
+        }
+
+        return exit.Code == 0;
+    }
+
+    [GeneratedRegex(@"First frame after (?<ms>[0-9]+) ms")]
+    private static partial Regex FirstFrameLine();
 }

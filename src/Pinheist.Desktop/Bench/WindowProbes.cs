@@ -1,32 +1,8 @@
 using System.Diagnostics;
 using Pinheist.Engine;
 using Pinheist.Game;
-using Pinheist.Game.Scenes;
 
 namespace Pinheist.Desktop.Bench;
-
-/// <summary>
-/// Says on stdout, once, that the splash's first frame is on screen: at the start of the frame after the
-/// first one drawn with the splash loaded, so that frame has been drawn and presented.
-/// </summary>
-internal sealed class SplashShown : EngineSystem
-{
-    public const string Line = "pinheist bench: splash on screen";
-
-    private bool _drawn;
-    private bool _told;
-
-    public override void EndOfFrame() => _drawn |= SceneManager.ActiveScene.Name == SplashScene.Name;
-
-    public override void BeginFrame()
-    {
-        if (_drawn && !_told)
-        {
-            _told = true;
-            Console.WriteLine(Line);
-        }
-    }
-}
 
 /// <summary>
 /// Times whole window frames while a level is played, from the start of one to the start of the next

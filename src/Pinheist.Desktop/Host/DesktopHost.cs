@@ -118,6 +118,12 @@ internal static class DesktopHost
             var presenting = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             var frameEnd = Stopwatch.GetTimestamp();
+            if (frames == 1)
+            {
+                using var self = Process.GetCurrentProcess();
+                Log.Info($"First frame after {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms");
+            }
+
             var (world, ui) = renderer.LastCost;
             timings.Add(Stopwatch.GetElapsedTime(frameStart, stepped), world, ui, Stopwatch.GetElapsedTime(presenting, frameEnd), Stopwatch.GetElapsedTime(frameStart, frameEnd));
             frameStart = frameEnd;
