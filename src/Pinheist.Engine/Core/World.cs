@@ -23,6 +23,14 @@ internal sealed class World
     ];
 
     private readonly List<Behaviour> _behaviours = [];
+
+    // Each pass walks only the behaviours whose type overrides its callback: these lists keep the order of
+    // _behaviours (both are appended to on registration and lose the destroyed at the same point), so a pass
+    // calls the same behaviours in the same order as a walk of them all would.
+    private readonly List<Behaviour> _fixedUpdaters = [];
+    private readonly List<Behaviour> _updaters = [];
+    private readonly List<Behaviour> _lateUpdaters = [];
+    private readonly List<Behaviour> _guiDrawers = [];
     private List<Behaviour> _pendingStart = [];
 
     // The list the pending starts are taken into each frame, kept so that waiting ones cost no allocation.
@@ -132,6 +140,11 @@ internal sealed class World
     public void Register(Behaviour behaviour)
     {
         _behaviours.Add(behaviour);
+        var hooks = BehaviourHookCache.Of(behaviour.GetType());
+        AddIf(_fixedUpdaters, BehaviourHooks.FixedUpdate);
+        AddIf(_updaters, BehaviourHooks.Update);
+        AddIf(_lateUpdaters, BehaviourHooks.LateUpdate);
+        AddIf(_guiDrawers, BehaviourHooks.Gui);
         if (_constructionDepth > 0)
         {
             _constructionQueue.Add(behaviour);
@@ -139,6 +152,14 @@ internal sealed class World
         }
 
         Refresh(behaviour);
+
+        void AddIf(List<Behaviour> pass, BehaviourHooks hook)
+        {
+            if ((hooks & hook) != 0)
+            {
+                pass.Add(behaviour);
+            }
+        }
     }
 
     /// <summary>Brings a behaviour's created and enabled state in line with its object's activity.</summary>
@@ -283,14 +304,14 @@ internal sealed class World
                 CallSystem(s, static x => x.Input(), "Input");
             }
 
-            ForEachStarted(static b => b.Update(), "Update");
+            ForEachStarted(_updaters, static b => b.Update(), "Update");
             RunRoutines();
             foreach (var s in _systems)
             {
                 CallSystem(s, static x => x.Update(), "Update");
             }
 
-            ForEachStarted(static b => b.LateUpdate(), "LateUpdate");
+            ForEachStarted(_lateUpdaters, static b => b.LateUpdate(), "LateUpdate");
             foreach (var s in _systems)
             {
                 CallSystem(s, static x => x.LateUpdate(), "LateUpdate");
@@ -346,7 +367,7 @@ internal sealed class World
             Clock.InFixedStep = true;
             try
             {
-                ForEachStarted(static b => b.FixedUpdate(), "FixedUpdate");
+                ForEachStarted(_fixedUpdaters, static b => b.FixedUpdate(), "FixedUpdate");
                 foreach (var s in _systems)
                 {
                     CallSystem(s, static x => x.FixedStep(), "FixedStep");
@@ -370,12 +391,17 @@ internal sealed class World
         }
     }
 
-    public void ForEachStarted(Action<Behaviour> call, string phase)
+    public void ForEachStarted(Action<Behaviour> call, string phase) => ForEachStarted(_behaviours, call, phase);
+
+    /// <summary>The overlay pass: <see cref="Behaviour.OnGUI"/> on every started behaviour that draws one.</summary>
+    public void DrawOverlays() => ForEachStarted(_guiDrawers, static b => b.OnGUI(), nameof(Behaviour.OnGUI));
+
+    private static void ForEachStarted(List<Behaviour> pass, Action<Behaviour> call, string phase)
     {
         // Behaviours added during the pass sit past the count taken here and wait for their start.
-        for (int i = 0, n = _behaviours.Count; i < n; i++)
+        for (int i = 0, n = pass.Count; i < n; i++)
         {
-            var b = _behaviours[i];
+            var b = pass[i];
             if (b.Started && b.Live && !b.IsDestroyed)
             {
                 Call(b, call, phase);
@@ -412,6 +438,10 @@ internal sealed class World
         SceneLoader.AdvanceLoads();
 
         _behaviours.RemoveAll(static b => b.IsDestroyed);
+        _fixedUpdaters.RemoveAll(static b => b.IsDestroyed);
+        _updaters.RemoveAll(static b => b.IsDestroyed);
+        _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
+        _guiDrawers.RemoveAll(static b => b.IsDestroyed);
         Routines.RemoveAll(static r => r.IsDone);
         foreach (var s in _systems)
         {
@@ -444,6 +474,10 @@ internal sealed class World
 
         Cameras.Clear();
         _behaviours.Clear();
+        _fixedUpdaters.Clear();
+        _updaters.Clear();
+        _lateUpdaters.Clear();
+        _guiDrawers.Clear();
         _pendingStart.Clear();
         Destruction.DropAll();
         Routines.Clear();
