@@ -63,5 +63,5 @@ internal static class BehaviourHookCache
         return hooks;
     });
 
-    public static bool Has(Behaviour behaviour, BehaviourHooks hooks) => (Of(behaviour.GetType()) & hooks) != 0;
+    public static bool Has(Behaviour behaviour, BehaviourHooks hooks) => (behaviour.Hooks & hooks) != 0;
 }

@@ -96,6 +96,11 @@ internal sealed class World
 
     public bool InFrame { get; private set; }
 
+    /// <summary>How many behaviours have been destroyed in this world, so that the frame's end knows whether to sweep.</summary>
+    public int BehavioursDestroyed { get; set; }
+
+    private int _sweptDestroyed;
+
     public void AddSystem(EngineSystem system) => _systems.Add(system);
 
     /// <summary>The built-in system of a kind: asked for on every physics call and input read, so it is cached per engine.</summary>
@@ -140,7 +145,7 @@ internal sealed class World
     public void Register(Behaviour behaviour)
     {
         _behaviours.Add(behaviour);
-        var hooks = BehaviourHookCache.Of(behaviour.GetType());
+        var hooks = behaviour.Hooks;
         AddIf(_fixedUpdaters, BehaviourHooks.FixedUpdate);
         AddIf(_updaters, BehaviourHooks.Update);
         AddIf(_lateUpdaters, BehaviourHooks.LateUpdate);
@@ -437,11 +442,15 @@ internal sealed class World
         Destruction.ProcessQueue();
         SceneLoader.AdvanceLoads();
 
-        _behaviours.RemoveAll(static b => b.IsDestroyed);
-        _fixedUpdaters.RemoveAll(static b => b.IsDestroyed);
-        _updaters.RemoveAll(static b => b.IsDestroyed);
-        _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
-        _guiDrawers.RemoveAll(static b => b.IsDestroyed);
+        if (_sweptDestroyed != BehavioursDestroyed)
+        {
+            _sweptDestroyed = BehavioursDestroyed;
+            _behaviours.RemoveAll(static b => b.IsDestroyed);
+            _fixedUpdaters.RemoveAll(static b => b.IsDestroyed);
+            _updaters.RemoveAll(static b => b.IsDestroyed);
+            _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
+            _guiDrawers.RemoveAll(static b => b.IsDestroyed);
+        }
         Routines.RemoveAll(static r => r.IsDone);
         foreach (var s in _systems)
         {
