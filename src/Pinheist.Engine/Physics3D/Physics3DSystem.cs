@@ -44,6 +44,9 @@ internal sealed class Physics3DSystem : EngineSystem
 
     internal bool HasWorld => _world is not null;
 
+    /// <summary>How many times the physics world has been stepped, for tests.</summary>
+    internal long WorldSteps { get; private set; }
+
     // The physics world holds native memory, which must not wait for a finaliser it does not have.
     public override void Shutdown()
     {
@@ -68,6 +71,7 @@ internal sealed class Physics3DSystem : EngineSystem
         }
 
         _world.Step(Time.FixedDeltaTime, multiThread: false);
+        WorldSteps++;
         KeepWakes();
         PullTransforms();
     }
