@@ -35,6 +35,10 @@ internal sealed class World
 
     // The list the pending starts are taken into each frame, kept so that waiting ones cost no allocation.
     private List<Behaviour> _takenStarts = [];
+
+    // Whether a behaviour not yet started has come live since the starts last ran: the waiting list is
+    // otherwise all inactive, and a level's hidden parts need not be looked over again every frame.
+    private bool _startsDue;
     private readonly List<Behaviour> _constructionQueue = [];
     private readonly List<GameObject> _constructed = [];
     private readonly List<EngineSystem> _systems = [];
@@ -201,6 +205,7 @@ internal sealed class World
         if (b.Enabled && !b.Live)
         {
             b.Live = true;
+            _startsDue |= !b.Started;
             Call(b, static x => x.OnEnable(), "OnEnable");
         }
         else if (!b.Enabled && b.Live)
@@ -333,10 +338,12 @@ internal sealed class World
 
     private void RunStarts()
     {
-        if (_pendingStart.Count == 0)
+        if (_pendingStart.Count == 0 || !_startsDue)
         {
             return;
         }
+
+        _startsDue = false;
 
         // Starts that add behaviours queue them on the fresh list for the next frame.
         var waiting = _pendingStart;
