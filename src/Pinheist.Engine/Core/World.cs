@@ -39,6 +39,9 @@ internal sealed class World
     // Whether a behaviour not yet started has come live since the starts last ran: the waiting list is
     // otherwise all inactive, and a level's hidden parts need not be looked over again every frame.
     private bool _startsDue;
+
+    // BehavioursDestroyed as of the last sweep of the destroyed off the lists.
+    private int _sweptDestroyed;
     private readonly List<Behaviour> _constructionQueue = [];
     private readonly List<GameObject> _constructed = [];
     private readonly List<EngineSystem> _systems = [];
@@ -102,8 +105,6 @@ internal sealed class World
 
     /// <summary>How many behaviours have been destroyed in this world, so that the frame's end knows whether to sweep.</summary>
     public int BehavioursDestroyed { get; set; }
-
-    private int _sweptDestroyed;
 
     public void AddSystem(EngineSystem system) => _systems.Add(system);
 
