@@ -23,8 +23,12 @@ public abstract class Behaviour : Component
 {
     private bool _enabled = true;
     private List<Coroutine>? _routines;
+    private BehaviourHooks? _hooks;
 
     internal bool Created { get; set; }
+
+    /// <summary>The callbacks this behaviour's type overrides, looked up once per behaviour.</summary>
+    internal BehaviourHooks Hooks => _hooks ??= BehaviourHookCache.Of(GetType());
 
     internal bool Started { get; set; }
 

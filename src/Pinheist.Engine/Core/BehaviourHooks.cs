@@ -4,8 +4,8 @@ using System.Reflection;
 namespace Pinheist.Engine;
 
 /// <summary>
-/// The contact, touch and overlay callbacks a behaviour type overrides, so that the engine calls, and allocates
-/// for, only those someone listens to: bodies and colliders hear nothing, most scripts want one or two.
+/// The per-step, contact, touch and overlay callbacks a behaviour type overrides, so that the engine calls, and
+/// allocates for, only those someone listens to: bodies and colliders hear nothing, most scripts want one or two.
 /// </summary>
 [Flags]
 internal enum BehaviourHooks
@@ -22,6 +22,9 @@ internal enum BehaviourHooks
     MouseUp = 1 << 8,
     Touch = MouseDown | MouseDrag | MouseUp,
     Gui = 1 << 9,
+    FixedUpdate = 1 << 10,
+    Update = 1 << 11,
+    LateUpdate = 1 << 12,
 }
 
 internal static class BehaviourHookCache
@@ -40,6 +43,9 @@ internal static class BehaviourHookCache
         (nameof(Behaviour.OnMouseDrag), Type.EmptyTypes, BehaviourHooks.MouseDrag),
         (nameof(Behaviour.OnMouseUp), Type.EmptyTypes, BehaviourHooks.MouseUp),
         (nameof(Behaviour.OnGUI), Type.EmptyTypes, BehaviourHooks.Gui),
+        (nameof(Behaviour.FixedUpdate), Type.EmptyTypes, BehaviourHooks.FixedUpdate),
+        (nameof(Behaviour.Update), Type.EmptyTypes, BehaviourHooks.Update),
+        (nameof(Behaviour.LateUpdate), Type.EmptyTypes, BehaviourHooks.LateUpdate),
     ];
 
     public static BehaviourHooks Of(Type type) => Known.GetOrAdd(type, static t =>
@@ -57,5 +63,5 @@ internal static class BehaviourHookCache
         return hooks;
     });
 
-    public static bool Has(Behaviour behaviour, BehaviourHooks hooks) => (Of(behaviour.GetType()) & hooks) != 0;
+    public static bool Has(Behaviour behaviour, BehaviourHooks hooks) => (behaviour.Hooks & hooks) != 0;
 }

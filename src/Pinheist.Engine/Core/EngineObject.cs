@@ -9,6 +9,7 @@ namespace Pinheist.Engine;
 public abstract class EngineObject
 {
     private static int _nextInstanceId;
+    private bool _destroyed;
 
     protected EngineObject()
     {
@@ -18,7 +19,20 @@ public abstract class EngineObject
     public int InstanceId { get; }
 
     /// <summary>True once the object has been destroyed (at the end of the frame its destruction was asked in).</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _destroyed;
+        internal set
+        {
+            if (value && !_destroyed && this is Behaviour)
+            {
+                // The frame's end sweeps destroyed behaviours off its lists only when there are some.
+                World.Current.BehavioursDestroyed++;
+            }
+
+            _destroyed = value;
+        }
+    }
 
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {

@@ -23,10 +23,25 @@ internal sealed class World
     ];
 
     private readonly List<Behaviour> _behaviours = [];
+
+    // Each pass walks only the behaviours whose type overrides its callback: these lists keep the order of
+    // _behaviours (both are appended to on registration and lose the destroyed at the same point), so a pass
+    // calls the same behaviours in the same order as a walk of them all would.
+    private readonly List<Behaviour> _fixedUpdaters = [];
+    private readonly List<Behaviour> _updaters = [];
+    private readonly List<Behaviour> _lateUpdaters = [];
+    private readonly List<Behaviour> _guiDrawers = [];
     private List<Behaviour> _pendingStart = [];
 
     // The list the pending starts are taken into each frame, kept so that waiting ones cost no allocation.
     private List<Behaviour> _takenStarts = [];
+
+    // Whether a behaviour not yet started has come live since the starts last ran: the waiting list is
+    // otherwise all inactive, and a level's hidden parts need not be looked over again every frame.
+    private bool _startsDue;
+
+    // BehavioursDestroyed as of the last sweep of the destroyed off the lists.
+    private int _sweptDestroyed;
     private readonly List<Behaviour> _constructionQueue = [];
     private readonly List<GameObject> _constructed = [];
     private readonly List<EngineSystem> _systems = [];
@@ -88,6 +103,9 @@ internal sealed class World
 
     public bool InFrame { get; private set; }
 
+    /// <summary>How many behaviours have been destroyed in this world, so that the frame's end knows whether to sweep.</summary>
+    public int BehavioursDestroyed { get; set; }
+
     public void AddSystem(EngineSystem system) => _systems.Add(system);
 
     /// <summary>The built-in system of a kind: asked for on every physics call and input read, so it is cached per engine.</summary>
@@ -132,6 +150,11 @@ internal sealed class World
     public void Register(Behaviour behaviour)
     {
         _behaviours.Add(behaviour);
+        var hooks = behaviour.Hooks;
+        AddIf(_fixedUpdaters, BehaviourHooks.FixedUpdate);
+        AddIf(_updaters, BehaviourHooks.Update);
+        AddIf(_lateUpdaters, BehaviourHooks.LateUpdate);
+        AddIf(_guiDrawers, BehaviourHooks.Gui);
         if (_constructionDepth > 0)
         {
             _constructionQueue.Add(behaviour);
@@ -139,6 +162,14 @@ internal sealed class World
         }
 
         Refresh(behaviour);
+
+        void AddIf(List<Behaviour> pass, BehaviourHooks hook)
+        {
+            if ((hooks & hook) != 0)
+            {
+                pass.Add(behaviour);
+            }
+        }
     }
 
     /// <summary>Brings a behaviour's created and enabled state in line with its object's activity.</summary>
@@ -175,6 +206,7 @@ internal sealed class World
         if (b.Enabled && !b.Live)
         {
             b.Live = true;
+            _startsDue |= !b.Started;
             Call(b, static x => x.OnEnable(), "OnEnable");
         }
         else if (!b.Enabled && b.Live)
@@ -283,14 +315,14 @@ internal sealed class World
                 CallSystem(s, static x => x.Input(), "Input");
             }
 
-            ForEachStarted(static b => b.Update(), "Update");
+            ForEachStarted(_updaters, static b => b.Update(), "Update");
             RunRoutines();
             foreach (var s in _systems)
             {
                 CallSystem(s, static x => x.Update(), "Update");
             }
 
-            ForEachStarted(static b => b.LateUpdate(), "LateUpdate");
+            ForEachStarted(_lateUpdaters, static b => b.LateUpdate(), "LateUpdate");
             foreach (var s in _systems)
             {
                 CallSystem(s, static x => x.LateUpdate(), "LateUpdate");
@@ -307,10 +339,12 @@ internal sealed class World
 
     private void RunStarts()
     {
-        if (_pendingStart.Count == 0)
+        if (_pendingStart.Count == 0 || !_startsDue)
         {
             return;
         }
+
+        _startsDue = false;
 
         // Starts that add behaviours queue them on the fresh list for the next frame.
         var waiting = _pendingStart;
@@ -346,7 +380,7 @@ internal sealed class World
             Clock.InFixedStep = true;
             try
             {
-                ForEachStarted(static b => b.FixedUpdate(), "FixedUpdate");
+                ForEachStarted(_fixedUpdaters, static b => b.FixedUpdate(), "FixedUpdate");
                 foreach (var s in _systems)
                 {
                     CallSystem(s, static x => x.FixedStep(), "FixedStep");
@@ -370,12 +404,17 @@ internal sealed class World
         }
     }
 
-    public void ForEachStarted(Action<Behaviour> call, string phase)
+    public void ForEachStarted(Action<Behaviour> call, string phase) => ForEachStarted(_behaviours, call, phase);
+
+    /// <summary>The overlay pass: <see cref="Behaviour.OnGUI"/> on every started behaviour that draws one.</summary>
+    public void DrawOverlays() => ForEachStarted(_guiDrawers, static b => b.OnGUI(), nameof(Behaviour.OnGUI));
+
+    private static void ForEachStarted(List<Behaviour> pass, Action<Behaviour> call, string phase)
     {
         // Behaviours added during the pass sit past the count taken here and wait for their start.
-        for (int i = 0, n = _behaviours.Count; i < n; i++)
+        for (int i = 0, n = pass.Count; i < n; i++)
         {
-            var b = _behaviours[i];
+            var b = pass[i];
             if (b.Started && b.Live && !b.IsDestroyed)
             {
                 Call(b, call, phase);
@@ -411,7 +450,15 @@ internal sealed class World
         Destruction.ProcessQueue();
         SceneLoader.AdvanceLoads();
 
-        _behaviours.RemoveAll(static b => b.IsDestroyed);
+        if (_sweptDestroyed != BehavioursDestroyed)
+        {
+            _sweptDestroyed = BehavioursDestroyed;
+            _behaviours.RemoveAll(static b => b.IsDestroyed);
+            _fixedUpdaters.RemoveAll(static b => b.IsDestroyed);
+            _updaters.RemoveAll(static b => b.IsDestroyed);
+            _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
+            _guiDrawers.RemoveAll(static b => b.IsDestroyed);
+        }
         Routines.RemoveAll(static r => r.IsDone);
         foreach (var s in _systems)
         {
@@ -444,6 +491,10 @@ internal sealed class World
 
         Cameras.Clear();
         _behaviours.Clear();
+        _fixedUpdaters.Clear();
+        _updaters.Clear();
+        _lateUpdaters.Clear();
+        _guiDrawers.Clear();
         _pendingStart.Clear();
         Destruction.DropAll();
         Routines.Clear();

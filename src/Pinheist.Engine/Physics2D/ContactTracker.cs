@@ -179,9 +179,10 @@ internal sealed class ContactTracker
             return;
         }
 
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Behaviour { Created: true, IsDestroyed: false } b && BehaviourHookCache.Has(b, hook))
+            if (components[i] is Behaviour { Created: true, IsDestroyed: false } b && BehaviourHookCache.Has(b, hook))
             {
                 _recipients.Add(b);
             }

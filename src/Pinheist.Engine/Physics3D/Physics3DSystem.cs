@@ -44,6 +44,9 @@ internal sealed class Physics3DSystem : EngineSystem
 
     internal bool HasWorld => _world is not null;
 
+    /// <summary>How many times the physics world has been stepped, for tests.</summary>
+    internal long WorldSteps { get; private set; }
+
     // The physics world holds native memory, which must not wait for a finaliser it does not have.
     public override void Shutdown()
     {
@@ -54,15 +57,42 @@ internal sealed class Physics3DSystem : EngineSystem
 
     public override void FixedStep()
     {
-        if (_world is null)
+        // A world of fixed boxes alone has nothing to step: their poses go to the world on the next query or
+        // the first step that has a body, and the fixed steps in between change nothing there.
+        if (_world is null || _bodies.Count == 0)
         {
             return;
         }
 
         PushTransforms();
+        if (!HasMovingBody())
+        {
+            return;
+        }
+
         _world.Step(Time.FixedDeltaTime, multiThread: false);
+        WorldSteps++;
         KeepWakes();
         PullTransforms();
+    }
+
+    /// <summary>Whether a body may move in the next step: one awake, or woken since the last step.</summary>
+    internal bool HasMovingBody()
+    {
+        if (_woken.Count > 0)
+        {
+            return true;
+        }
+
+        foreach (var rb in _bodies)
+        {
+            if (rb.Body is { } body && body.MotionType != MotionType.Static && body.IsActive)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Wakes a body, and sees to it that the wake holds through the next step.</summary>

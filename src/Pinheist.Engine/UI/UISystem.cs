@@ -154,15 +154,7 @@ internal sealed class UISystem : EngineSystem
     public override void LateUpdate()
     {
         RunLayouts();
-        World.Current.ForEachStarted(
-            static b =>
-            {
-                if (BehaviourHookCache.Has(b, BehaviourHooks.Gui))
-                {
-                    b.OnGUI();
-                }
-            },
-            "OnGUI");
+        World.Current.DrawOverlays();
     }
 
     public override void SceneReplaced()

@@ -238,21 +238,11 @@ public sealed class Police : Behaviour
         }
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other)
-    {
-        if (SeenByWatchArea(other))
-        {
-            See(other, begins: true);
-        }
-    }
+    protected override void OnTriggerEnter2D(Collider2D other) => See(other, begins: true);
 
-    protected override void OnTriggerStay2D(Collider2D other)
-    {
-        if (SeenByWatchArea(other))
-        {
-            See(other, begins: false);
-        }
-    }
+    // Officers hear a contact on every step it lasts: the watch area and the line of sight are asked only
+    // where their answer could change what the officer does.
+    protected override void OnTriggerStay2D(Collider2D other) => See(other, begins: false);
 
     private void See(Collider2D other, bool begins)
     {
@@ -263,21 +253,34 @@ public sealed class Police : Behaviour
 
         var combat = InCombatLevel;
         var seen = other.GameObject;
-        if (Tags.IsCharacter(seen) && seen.GetComponent<Character>() is { } c)
+        var c = Tags.IsCharacter(seen) ? seen.GetComponent<Character>() : null;
+        if (c is not null && !Pursuable(c))
         {
-            if (!Pursuable(c))
-            {
-                return;
-            }
+            return;
+        }
 
-            if (IsBlocked(c))
+        // Nothing to do unless a combat chase goes on, or this character may be taken up.
+        var mayChase = c is not null && chasingTarget is null && !c.istargeted;
+        if (!mayChase && !(combat && chasingTarget is not null))
+        {
+            return;
+        }
+
+        if (!SeenByWatchArea(other))
+        {
+            return;
+        }
+
+        if (c is not null)
+        {
+            if (chasingTarget is not null)
             {
-                if (combat && chasingTarget is not null)
+                if (combat && IsBlocked(c))
                 {
                     TargetCharacter()?.StopMoving(false);
                 }
             }
-            else if (!c.istargeted && chasingTarget is null)
+            else if (!c.istargeted && !IsBlocked(c))
             {
                 _shouldChasingCharacter = true;
                 chasingTarget = seen;
