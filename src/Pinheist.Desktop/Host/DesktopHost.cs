@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Pinheist.Desktop.Audio;
 using Pinheist.Desktop.Commands;
 using Pinheist.Desktop.Rendering;
@@ -37,13 +38,16 @@ internal static class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var msaa = Multisampling.Wanted(options.Msaa, session.DataFolder);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
         var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             return Display.ReportMissing(options.Arguments);
         }
+
+        NoteRenderer(session.DataFolder, msaa);
 
         // While raylib still reports only errors: a desktop that takes no window icon (Wayland) is no fault.
         WindowIcon.Apply();
@@ -121,6 +125,11 @@ internal static class DesktopHost
             var (world, ui) = renderer.LastCost;
             timings.Add(Stopwatch.GetElapsedTime(frameStart, stepped), world, ui, Stopwatch.GetElapsedTime(presenting, frameEnd), Stopwatch.GetElapsedTime(frameStart, frameEnd));
             frameStart = frameEnd;
+            if (frames == 1)
+            {
+                LogFirstFrame();
+            }
+
             if (last)
             {
                 break;
@@ -129,6 +138,16 @@ internal static class DesktopHost
 
         Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {timings.Summary()}");
         return exitCode;
+    }
+
+    private static void NoteRenderer(string dataFolder, bool msaa)
+    {
+        var renderer = Multisampling.Renderer();
+        Log.Info($"GL renderer {renderer ?? "unknown"}; multisampling {(msaa ? "4x" : "off")}");
+        if (renderer is not null)
+        {
+            Multisampling.Remember(dataFolder, renderer);
+        }
     }
 
     private static bool Save(string path)
@@ -141,6 +160,14 @@ internal static class DesktopHost
 
         Log.Error($"Could not save the screenshot to {Path.GetFullPath(path)}");
         return false;
+    }
+
+    // From the process's start, so the runtime's own start counts too.
+    private static void LogFirstFrame()
+    {
+        using var process = Process.GetCurrentProcess();
+        var since = DateTime.Now - process.StartTime;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame on screen {since.TotalMilliseconds:F0} ms after the process started"));
     }
 
     // Borderless over the whole monitor rather than a video mode change, so leaving it is instant and the
