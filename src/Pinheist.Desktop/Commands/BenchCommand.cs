@@ -198,18 +198,19 @@ internal static class BenchCommand
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The window measures run in a fresh process of the game, which the bench starts with these.</summary>
-    private sealed record Probes(Option<bool> Launch, Option<string?> Frames, Option<string?> Data)
+    private sealed record Probes(Option<bool> Launch, Option<string?> Frames, Option<string?> Data, Option<string?> Empty)
     {
-        public Option[] All => [Launch, Frames, Data];
+        public Option[] All => [Launch, Frames, Data, Empty];
 
         public static Probes Create() => new(
             new Option<bool>(WindowBench.LaunchProbe) { Hidden = true },
             new Option<string?>(WindowBench.FramesProbe) { Hidden = true },
-            new Option<string?>(WindowBench.DataProbe) { Hidden = true });
+            new Option<string?>(WindowBench.DataProbe) { Hidden = true },
+            new Option<string?>("--probe-empty") { Hidden = true });
 
         public void Check(CommandResult result)
         {
-            if ((result.GetValue(Launch) || result.GetValue(Frames) is not null) && result.GetValue(Data) is null)
+            if ((result.GetValue(Launch) || result.GetValue(Frames) is not null || result.GetValue(Empty) is not null) && result.GetValue(Data) is null)
             {
                 result.AddError($"a window probe keeps its files in {WindowBench.DataProbe} DIR");
             }
@@ -226,6 +227,12 @@ internal static class BenchCommand
             if (parsed.GetValue(Launch))
             {
                 return WindowBench.ProbeLaunch(data, arguments);
+            }
+
+            // The empty frame takes the multisampling setting to open its window with: on, off or auto.
+            if (parsed.GetValue(Empty) is { } msaa)
+            {
+                return EmptyFrames.Probe(Multisampling.Parse(msaa) ?? MsaaSetting.Auto, data);
             }
 
             return parsed.GetValue(Frames) is { } level ? WindowBench.ProbeFrames(level, data, arguments) : null;
