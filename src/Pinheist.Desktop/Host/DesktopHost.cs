@@ -165,8 +165,7 @@ internal static class DesktopHost
     // From the process's start, so the runtime's own start counts too.
     private static void LogFirstFrame()
     {
-        using var process = Process.GetCurrentProcess();
-        var since = DateTime.Now - process.StartTime;
+        var since = ProcessAge.Now();
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame on screen {since.TotalMilliseconds:F0} ms after the process started"));
     }
 
