@@ -5,6 +5,7 @@ using Pinheist.Desktop.Commands;
 using Pinheist.Desktop.Rendering;
 using Pinheist.Desktop.Session;
 using Pinheist.Engine;
+using Pinheist.Game.Art;
 using Raylib_cs;
 
 namespace Pinheist.Desktop.Host;
@@ -31,20 +32,27 @@ internal static class DesktopHost
             return Display.ReportMissing(options.Arguments);
         }
 
-        using var session = GameSession.Start(options);
-        if (session is null)
-        {
-            return 1;
-        }
-
+        // The store, the content and the scenes are made while the window opens: the window belongs to this
+        // thread, and nothing runs on the session until the loop starts.
+        var starting = Task.Run(() => GameSession.Start(options));
+        var atlas = Task.Run(() => UiFont.Rasterise());
+        var pictures = PaintAhead.Start(Pictures.All);
+        var dataFolder = DataFolderOf(options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var msaa = Multisampling.Wanted(options.Msaa, session.DataFolder);
+        var msaa = dataFolder is not null && Multisampling.Wanted(options.Msaa, dataFolder);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
         var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(width, height, Title);
+        using var session = starting.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
             return Display.ReportMissing(options.Arguments);
+        }
+
+        if (session is null)
+        {
+            Raylib.CloseWindow();
+            return 1;
         }
 
         NoteRenderer(session.DataFolder, msaa);
@@ -60,7 +68,7 @@ internal static class DesktopHost
         try
         {
             using var audio = SoundDevice.Open();
-            using var renderer = new RaylibRenderer();
+            using var renderer = new RaylibRenderer(UiFont.Upload(atlas.GetAwaiter().GetResult()), pictures);
             return Loop(options, renderer);
         }
         finally
@@ -138,6 +146,19 @@ internal static class DesktopHost
 
         Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {timings.Summary()}");
         return exitCode;
+    }
+
+    // Where the session keeps its files; null when it cannot, which the session reports.
+    private static string? DataFolderOf(LaunchOptions options)
+    {
+        try
+        {
+            return Engine.DataFolder.Resolve(options.DataDirectory);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IOException)
+        {
+            return null;
+        }
     }
 
     private static void NoteRenderer(string dataFolder, bool msaa)
