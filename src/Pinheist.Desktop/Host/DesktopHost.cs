@@ -67,8 +67,11 @@ internal static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
-            using var audio = SoundDevice.Open();
+            // The sound device opens (or is found missing) while the renderer builds; the engine hears of it
+            // before its first frame.
+            var opening = Task.Run(SoundDevice.Open);
             using var renderer = new RaylibRenderer(UiFont.Upload(atlas.GetAwaiter().GetResult()), pictures);
+            using var audio = opening.GetAwaiter().GetResult();
             return Loop(options, renderer);
         }
         finally
