@@ -147,7 +147,7 @@ internal static class DesktopHost
             }
         }
 
-        Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {timings.Summary()}");
+        Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {timings.Summary()}; {Memory()}");
         return exitCode;
     }
 
@@ -184,6 +184,14 @@ internal static class DesktopHost
 
         Log.Error($"Could not save the screenshot to {Path.GetFullPath(path)}");
         return false;
+    }
+
+    // The peak is what the system saw this process hold at once, native memory (the GL's textures) included.
+    private static string Memory()
+    {
+        using var process = Process.GetCurrentProcess();
+        const double MiB = 1024 * 1024;
+        return string.Create(CultureInfo.InvariantCulture, $"peak memory {process.PeakWorkingSet64 / MiB:F0} MiB, managed heap {GC.GetTotalMemory(forceFullCollection: false) / MiB:F0} MiB");
     }
 
     // From the process's start, so the runtime's own start counts too.
