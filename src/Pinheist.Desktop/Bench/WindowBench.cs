@@ -177,6 +177,6 @@ internal static partial class WindowBench
         return exit.Code == 0;
     }
 
-    [GeneratedRegex(@"First frame after (?<ms>[0-9]+) ms")]
+    [GeneratedRegex(@"First frame on screen (?<ms>[0-9]+) ms after the process started")]
     private static partial Regex FirstFrameLine();
 }

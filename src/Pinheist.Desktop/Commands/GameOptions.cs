@@ -37,6 +37,7 @@ internal sealed record GameOptions(FrameOptions Frames, SessionOptions Session, 
         return new LaunchOptions(mode, Frames.Limit(parsed, mode), parsed.GetValue(Frames.Screenshot), parsed.GetValue(Session.DataDirectory), seed, parsed.GetValue(Scenes.Scene), arguments)
         {
             WindowSize = parsed.GetValue(Scenes.Size) is { } text ? WindowSize.Parse(text) : null,
+            Msaa = parsed.GetValue(Scenes.Msaa) is { } msaa ? Multisampling.Parse(msaa) ?? MsaaSetting.Auto : MsaaSetting.Auto,
             LevelFile = parsed.GetValue(Play.LevelFile),
             ContentDirectory = parsed.GetValue(Play.Content),
             Script = parsed.GetValue(Play.Script) is { } steps ? RunScript.Parse(steps).Steps : null,
@@ -107,10 +108,10 @@ internal sealed record SessionOptions(Option<string?> DataDirectory, Option<int?
         });
 }
 
-/// <summary>The scene the game opens on, and the window's size.</summary>
-internal sealed record SceneOptions(Option<string?> Scene, Option<string?> Size)
+/// <summary>The scene the game opens on, and the window's size and edge smoothing.</summary>
+internal sealed record SceneOptions(Option<string?> Scene, Option<string?> Size, Option<string?> Msaa)
 {
-    public Option[] All => [Scene, Size];
+    public Option[] All => [Scene, Size, Msaa];
 
     public static SceneOptions Create()
     {
@@ -126,7 +127,13 @@ internal sealed record SceneOptions(Option<string?> Scene, Option<string?> Size)
             HelpName = "WxH",
         };
         size.Check(NotASize);
-        return new(scene, size);
+        var msaa = new Option<string?>("--msaa")
+        {
+            Description = "Smooth the window's edges with 4x multisampling: on, off, or auto (the default: off where OpenGL draws in software, which it makes several times slower)",
+            HelpName = "on|off|auto",
+        };
+        msaa.AcceptOnlyFromAmong("on", "off", "auto");
+        return new(scene, size, msaa);
     }
 
     private static string? NotASize(string? text) =>

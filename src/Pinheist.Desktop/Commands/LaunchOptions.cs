@@ -25,6 +25,9 @@ internal sealed record LaunchOptions(
     /// <summary>The window's size in pixels; null for the default.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
+    /// <summary>Whether the window smooths edges with multisampling.</summary>
+    public Host.MsaaSetting Msaa { get; init; }
+
     /// <summary>The folder to read levels and configuration from; null for the one next to the executable.</summary>
     public string? ContentDirectory { get; init; }
 

@@ -1,9 +1,11 @@
 using System.Diagnostics;
+using System.Globalization;
 using Pinheist.Desktop.Audio;
 using Pinheist.Desktop.Commands;
 using Pinheist.Desktop.Rendering;
 using Pinheist.Desktop.Session;
 using Pinheist.Engine;
+using Pinheist.Game.Art;
 using Raylib_cs;
 
 namespace Pinheist.Desktop.Host;
@@ -30,20 +32,30 @@ internal static class DesktopHost
             return Display.ReportMissing(options.Arguments);
         }
 
-        using var session = GameSession.Start(options);
-        if (session is null)
-        {
-            return 1;
-        }
-
+        // The store, the content and the scenes are made while the window opens: the window belongs to this
+        // thread, and nothing runs on the session until the loop starts.
+        var starting = Task.Run(() => GameSession.Start(options));
+        var atlas = Task.Run(() => UiFont.Rasterise());
+        var pictures = PaintAhead.Start(Pictures.All);
+        var dataFolder = DataFolderOf(options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var msaa = dataFolder is not null && Multisampling.Wanted(options.Msaa, dataFolder);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
         var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(width, height, Title);
+        using var session = starting.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
             return Display.ReportMissing(options.Arguments);
         }
+
+        if (session is null)
+        {
+            Raylib.CloseWindow();
+            return 1;
+        }
+
+        NoteRenderer(session.DataFolder, msaa);
 
         // While raylib still reports only errors: a desktop that takes no window icon (Wayland) is no fault.
         WindowIcon.Apply();
@@ -55,8 +67,11 @@ internal static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
-            using var audio = SoundDevice.Open();
-            using var renderer = new RaylibRenderer();
+            // The sound device opens (or is found missing) while the renderer builds; the engine hears of it
+            // before its first frame.
+            var opening = Task.Run(SoundDevice.Open);
+            using var renderer = new RaylibRenderer(UiFont.Upload(atlas.GetAwaiter().GetResult()), pictures);
+            using var audio = opening.GetAwaiter().GetResult();
             return Loop(options, renderer);
         }
         finally
@@ -118,23 +133,45 @@ internal static class DesktopHost
             var presenting = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             var frameEnd = Stopwatch.GetTimestamp();
-            if (frames == 1)
-            {
-                using var self = Process.GetCurrentProcess();
-                Log.Info($"First frame after {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms");
-            }
-
             var (world, ui) = renderer.LastCost;
             timings.Add(Stopwatch.GetElapsedTime(frameStart, stepped), world, ui, Stopwatch.GetElapsedTime(presenting, frameEnd), Stopwatch.GetElapsedTime(frameStart, frameEnd));
             frameStart = frameEnd;
+            if (frames == 1)
+            {
+                LogFirstFrame();
+            }
+
             if (last)
             {
                 break;
             }
         }
 
-        Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {timings.Summary()}");
+        Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}: {timings.Summary()}; {Memory()}");
         return exitCode;
+    }
+
+    // Where the session keeps its files; null when it cannot, which the session reports.
+    private static string? DataFolderOf(LaunchOptions options)
+    {
+        try
+        {
+            return Engine.DataFolder.Resolve(options.DataDirectory);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IOException)
+        {
+            return null;
+        }
+    }
+
+    private static void NoteRenderer(string dataFolder, bool msaa)
+    {
+        var renderer = Multisampling.Renderer();
+        Log.Info($"GL renderer {renderer ?? "unknown"}; multisampling {(msaa ? "4x" : "off")}");
+        if (renderer is not null)
+        {
+            Multisampling.Remember(dataFolder, renderer);
+        }
     }
 
     private static bool Save(string path)
@@ -147,6 +184,21 @@ internal static class DesktopHost
 
         Log.Error($"Could not save the screenshot to {Path.GetFullPath(path)}");
         return false;
+    }
+
+    // The peak is what the system saw this process hold at once, native memory (the GL's textures) included.
+    private static string Memory()
+    {
+        using var process = Process.GetCurrentProcess();
+        const double MiB = 1024 * 1024;
+        return string.Create(CultureInfo.InvariantCulture, $"peak memory {process.PeakWorkingSet64 / MiB:F0} MiB, managed heap {GC.GetTotalMemory(forceFullCollection: false) / MiB:F0} MiB");
+    }
+
+    // From the process's start, so the runtime's own start counts too.
+    private static void LogFirstFrame()
+    {
+        var since = ProcessAge.Now();
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame on screen {since.TotalMilliseconds:F0} ms after the process started"));
     }
 
     // Borderless over the whole monitor rather than a video mode change, so leaving it is instant and the

@@ -18,12 +18,20 @@ internal sealed class RaylibRenderer : IRenderer, IUiModelDrawer, IDisposable
     private static readonly Color NoCameraBackground = new(0.19f, 0.30f, 0.47f);
 
     private readonly WorldPass _world = new();
-    private readonly UiFont _font = UiFont.Load();
-    private readonly SpriteTextures _textures = new();
+    private readonly UiFont _font;
+    private readonly SpriteTextures _textures;
     private readonly UiPass _ui;
 
     public RaylibRenderer()
+        : this(UiFont.Load(), ahead: null)
     {
+    }
+
+    /// <summary>A renderer that takes over the font and the pictures painted ahead of it.</summary>
+    public RaylibRenderer(UiFont font, PaintAhead? ahead)
+    {
+        _font = font;
+        _textures = new SpriteTextures(ahead);
         _ui = new UiPass(_font.Font, _textures, this);
         TextMeasure.Use(new RaylibTextMeasurer(_font.Font));
     }

@@ -12,7 +12,13 @@ namespace Pinheist.Desktop.Rendering;
 internal sealed class SpriteTextures : IDisposable
 {
     private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly PaintAhead? _ahead;
     private Texture2D? _blank;
+
+    public SpriteTextures(PaintAhead? ahead = null)
+    {
+        _ahead = ahead;
+    }
 
     public Texture2D Get(Sprite sprite)
     {
@@ -25,7 +31,7 @@ internal sealed class SpriteTextures : IDisposable
         byte[] pixels;
         try
         {
-            pixels = sprite.Paint();
+            pixels = _ahead?.Take(sprite) ?? sprite.Paint();
         }
         catch (Exception e)
         {
@@ -77,10 +83,9 @@ internal sealed class SpriteTextures : IDisposable
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
+        image = Mipmaps.Add(image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
 
         // Raylib repeats by default: a sliced edge would then blend in the opposite side of the picture.

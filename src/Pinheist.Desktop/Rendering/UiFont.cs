@@ -9,6 +9,9 @@ internal sealed class UiFont : IDisposable
 
     private const int RasterSize = 128;
 
+    // raylib's padding round each glyph of a TrueType atlas (FONT_TTF_DEFAULT_CHARS_PADDING).
+    private const int GlyphPadding = 4;
+
     private readonly bool _owned;
 
     private UiFont(Font font, bool owned)
@@ -19,18 +22,62 @@ internal sealed class UiFont : IDisposable
 
     public Font Font { get; }
 
-    public static UiFont Load(string path = DefaultPath)
+    public static UiFont Load(string path = DefaultPath) => Upload(Rasterise(path), path);
+
+    /// <summary>
+    /// Rasterises the glyphs and packs them into an atlas, on the CPU alone, so it may run on another thread
+    /// while the window opens: what raylib's LoadFontEx does before it touches the GPU. Null when the file
+    /// is missing or unreadable.
+    /// </summary>
+    public static unsafe Atlas? Rasterise(string path = DefaultPath)
     {
-        // A missing file gives an invalid font that draws nothing and measures zero: use raylib's own instead.
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
         var codepoints = Codepoints();
-        var font = File.Exists(path) ? Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length) : default;
-        if (!Raylib.IsFontValid(font))
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, RasterSize, points, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null)
+        {
+            return null;
+        }
+
+        Rectangle* recs;
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, GlyphPadding, 0);
+        return new Atlas((nint)glyphs, (nint)recs, codepoints.Length, Mipmaps.Add(image));
+    }
+
+    /// <summary>Makes the font of an atlas on the GPU; window thread only. A missing atlas gives raylib's own font.</summary>
+    public static unsafe UiFont Upload(Atlas? atlas, string path = DefaultPath)
+    {
+        if (atlas is not { } a)
         {
             Engine.Log.Warning($"Font {path} not found or unreadable; using raylib's built-in font (install fonts-dejavu-core)");
             return new UiFont(Raylib.GetFontDefault(), owned: false);
         }
 
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        var font = new Font
+        {
+            BaseSize = RasterSize,
+            GlyphCount = a.Count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = (GlyphInfo*)a.Glyphs,
+            Recs = (Rectangle*)a.Recs,
+            Texture = Raylib.LoadTextureFromImage(a.Image),
+        };
+        Raylib.UnloadImage(a.Image);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new UiFont(font, owned: true);
     }
@@ -50,4 +97,7 @@ internal sealed class UiFont : IDisposable
             Raylib.UnloadFont(Font);
         }
     }
+
+    /// <summary>The glyphs and their rectangles (raylib's memory, which the font takes over) and the packed picture, not yet on the GPU.</summary>
+    internal readonly record struct Atlas(nint Glyphs, nint Recs, int Count, Image Image);
 }

@@ -9,6 +9,9 @@ public static class AudioBackend
 {
     public static IAudioBackend Current { get; private set; } = SilentAudioBackend.Instance;
 
+    /// <summary>Whether nothing played can be heard (no back-end installed), so sounds need not be made.</summary>
+    public static bool IsSilent => ReferenceEquals(Current, SilentAudioBackend.Instance);
+
     /// <summary>Installs a back-end, or the silent one for null; the one it replaces stops every voice.</summary>
     public static void Use(IAudioBackend? backend)
     {

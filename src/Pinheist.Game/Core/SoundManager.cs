@@ -1,10 +1,12 @@
 using Pinheist.Engine;
+using Pinheist.Game.Content.Sounds;
 
 namespace Pinheist.Game;
 
 /// <summary>
 /// Plays music and sound effects by <see cref="SoundType"/>, honouring the player's two sound settings.
-/// A failure is logged and never reaches the caller. The clips themselves come with the game's sounds.
+/// A failure is logged and never reaches the caller. A clip not given is made from the game's sounds when
+/// first played, and not at all where nothing can be heard (a headless run), which plays silence instead.
 /// </summary>
 public sealed class SoundManager : Manager<SoundManager>
 {
@@ -21,8 +23,8 @@ public sealed class SoundManager : Manager<SoundManager>
 
         try
         {
-            var clip = audioClips[(int)soundType];
-            fxAudioSource!.PlayOneShot(clip!);
+            var clip = Clip(soundType);
+            fxAudioSource!.PlayOneShot(clip);
         }
         catch (Exception ex)
         {
@@ -45,13 +47,23 @@ public sealed class SoundManager : Manager<SoundManager>
                 musicSource.Stop();
             }
 
-            musicSource.Clip = audioClips[(int)soundType];
+            musicSource.Clip = Clip(soundType);
             musicSource.Play();
         }
         catch (Exception ex)
         {
             Log.Error($"ERROR while PlayBackgroundSound {soundType}: {ex.Message}");
         }
+    }
+
+    private AudioClip Clip(SoundType type)
+    {
+        if (audioClips[(int)type] is { } given)
+        {
+            return given;
+        }
+
+        return AudioBackend.IsSilent ? GameSounds.Silence : audioClips[(int)type] = GameSounds.For(type);
     }
 
     public void StopSoundFx() => fxAudioSource?.Stop();

@@ -102,7 +102,6 @@ public static class GamePlayScene
         });
         system.AddComponent<SoundManager>(s =>
         {
-            s.audioClips = [.. GameSounds.Clips];
             s.fxAudioSource = fx;
             s.musicSource = music;
         });

@@ -47,7 +47,6 @@ public static class TargetGalleryScene
         });
         system.AddComponent<SoundManager>(s =>
         {
-            s.audioClips = [.. GameSounds.Clips];
             s.fxAudioSource = fx;
             s.musicSource = music;
         });

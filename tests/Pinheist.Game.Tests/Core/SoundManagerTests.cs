@@ -156,6 +156,31 @@ public sealed class SoundManagerTests : IDisposable
         Assert.True(music.IsPlaying);
         Assert.Contains(_backend.Entries, e => e.StartsWith("play BG_SOUND_DEFAULT vol=0.55 loop=true", StringComparison.Ordinal));
         Assert.DoesNotContain(_log.Entries, e => e.Level >= LogLevel.Warning);
-        Assert.Equal<AudioClip?>(GameSounds.Clips, SoundManager.Instance!.audioClips);
+        var made = SoundManager.Instance!.audioClips;
+        Assert.Same(GameSounds.For(SoundType.BG_SOUND_DEFAULT), made[(int)SoundType.BG_SOUND_DEFAULT]);
+        Assert.Null(made[(int)SoundType.WIN]);
+    }
+
+    [Fact]
+    public void Where_nothing_can_be_heard_silence_plays_and_no_sound_is_made()
+    {
+        AudioBackend.Use(null);
+        var system = new GameObject("Quiet");
+        var fx = new GameObject("Effects", system.Transform).AddComponent<AudioSource>();
+        var music = new GameObject("Music", system.Transform).AddComponent<AudioSource>(a => a.Loop = true);
+        var quiet = system.AddComponent<SoundManager>(s =>
+        {
+            s.fxAudioSource = fx;
+            s.musicSource = music;
+        });
+
+        quiet.PlayBackgroundSound(SoundType.BG_SOUND_INGAME);
+        quiet.PlayFxSound(SoundType.BOMB_EXPLOSED);
+        _host.Step();
+
+        Assert.True(music.IsPlaying);
+        Assert.Same(GameSounds.Silence, music.Clip);
+        Assert.All(quiet.audioClips, Assert.Null);
+        Assert.DoesNotContain(_log.Entries, e => e.Level >= LogLevel.Warning);
     }
 }
