@@ -5,6 +5,22 @@ namespace Pinheist.Desktop.Tests;
 /// <summary>The built executable run as a tester runs it, with its exit status and both outputs.</summary>
 internal static class PinheistProcess
 {
+    /// <summary>
+    /// The game as its own project builds it, not the copy in this test project's folder: a Release build is
+    /// compiled ahead of time for this machine, and only its own folder holds the native libraries laid out
+    /// as that build expects them.
+    /// </summary>
+    public static string GameDll { get; } = FindGame();
+
+    private static string FindGame()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var configuration = here.Parent!.Name;
+        var root = here.Parent.Parent!.Parent!.Parent!.Parent!.FullName;
+        var built = Path.Combine(root, "src", "Pinheist.Desktop", "bin", configuration, here.Name, "pinheist.dll");
+        return File.Exists(built) ? built : Path.Combine(AppContext.BaseDirectory, "pinheist.dll");
+    }
+
     public static (int Code, string Output, string Errors) Run(params string[] arguments) => Run(display: true, arguments);
 
     /// <summary>With these variables of the environment set, or removed where the value is null.</summary>
@@ -31,7 +47,7 @@ internal static class PinheistProcess
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
 
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "pinheist.dll"));
+        start.ArgumentList.Add(GameDll);
         foreach (var a in arguments)
         {
             start.ArgumentList.Add(a);

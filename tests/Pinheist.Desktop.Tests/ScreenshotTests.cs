@@ -189,7 +189,7 @@ public sealed class ScreenshotTests : IDisposable
 
     private static void Run(string arguments)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "pinheist.dll");
+        var game = PinheistProcess.GameDll;
         Assert.True(File.Exists(game), $"{game} is missing");
         Assert.True(OnPath("xvfb-run"), "xvfb-run is missing: ./test installs it (apt package xvfb)");
         var start = new ProcessStartInfo("xvfb-run")

@@ -7,7 +7,7 @@ internal static class XvfbProcess
 {
     public static (int Code, string Output, string Errors) Run(params string[] arguments)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "pinheist.dll");
+        var game = PinheistProcess.GameDll;
         Assert.True(File.Exists(game), $"{game} is missing");
         Assert.True(OnPath("xvfb-run"), "xvfb-run is missing: ./test installs it (apt package xvfb)");
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
