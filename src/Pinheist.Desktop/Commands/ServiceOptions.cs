@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Pinheist.Desktop.Session;
+using Pinheist.Platform.Analytics;
 
 namespace Pinheist.Desktop.Commands;
 
@@ -36,7 +37,7 @@ internal sealed record ServiceOptions(Option<string?> Collector, Option<string?>
         parsed.GetValue(NoAnalytics));
 
     private static string? NotACollector(string? url) =>
-        url is not null && !(Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" && uri.Host.Length > 0)
+        url is not null && !ServiceSettings.IsHttpUrl(url)
             ? $"--collector takes an http or https address, such as http://127.0.0.1:8765: '{url}' is not"
             : null;
 }

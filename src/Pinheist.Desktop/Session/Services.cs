@@ -39,10 +39,7 @@ internal static class Services
 
     /// <param name="playersGame">The windowed game, which collects events unless the player opted out.</param>
     /// <param name="queueDatabase">The progress file, whose table keeps the events not yet sent; null keeps them in memory.</param>
-    public static void Start(ServiceSettings? fromContent, ServiceChoice choice, bool playersGame, string? dataFolder, string? queueDatabase) =>
-        Start(fromContent, choice, playersGame, dataFolder, queueDatabase, Environment.GetEnvironmentVariable);
-
-    internal static AnalyticsSetup Start(ServiceSettings? fromContent, ServiceChoice choice, bool playersGame, string? dataFolder, string? queueDatabase, Func<string, string?> environment)
+    public static void Start(ServiceSettings? fromContent, ServiceChoice choice, bool playersGame, string? dataFolder, string? queueDatabase)
     {
         var content = fromContent ?? new ServiceSettings();
         var settings = content with
@@ -50,10 +47,11 @@ internal static class Services
             CollectorUrl = choice.Collector ?? content.CollectorUrl,
             RemoteConfigUrl = choice.RemoteConfig ?? content.RemoteConfigUrl,
         };
-        var optOut = OptOut(choice, environment);
+        var optOut = OptOut(choice, Environment.GetEnvironmentVariable);
         if (optOut is not null)
         {
             Log.Info($"Analytics off ({optOut}): no events are kept or sent");
+
             // Said on stderr, not only in the log: a run's log goes out among its JSON lines.
             if (choice.Collector is not null)
             {
@@ -61,14 +59,12 @@ internal static class Services
             }
         }
 
-        var setup = new AnalyticsSetup
+        AnalyticsApp.Start(new AnalyticsSetup
         {
             Settings = settings,
             Collecting = optOut is null && (playersGame || choice.Collector is not null),
             DataFolder = dataFolder,
             QueueDatabasePath = queueDatabase,
-        };
-        AnalyticsApp.Start(setup);
-        return setup;
+        });
     }
 }

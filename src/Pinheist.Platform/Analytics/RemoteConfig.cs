@@ -281,7 +281,7 @@ public sealed class RemoteConfig
 
             if (length > BodyCap)
             {
-                throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"the answer is bigger than {BodyCap / 1024} KiB"));
+                throw TooBig();
             }
 
             values = ParseValues(buffer[..length]);
@@ -337,7 +337,7 @@ public sealed class RemoteConfig
 
             if (response.Content.Headers.ContentLength > BodyCap)
             {
-                throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"the answer is bigger than {BodyCap / 1024} KiB"));
+                throw TooBig();
             }
 
             await using var stream = await response.Content.ReadAsStreamAsync(wait.Token).ConfigureAwait(false);
@@ -361,9 +361,12 @@ public sealed class RemoteConfig
 
         if (length > BodyCap)
         {
-            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"the answer is bigger than {BodyCap / 1024} KiB"));
+            throw TooBig();
         }
 
         return buffer[..length];
     }
+
+    private static InvalidDataException TooBig() =>
+        new(string.Create(CultureInfo.InvariantCulture, $"the answer is bigger than {BodyCap / 1024} KiB"));
 }

@@ -75,12 +75,14 @@ public sealed record ServiceSettings
             : null;
     }
 
-    internal static bool IsHttpUrl(string text) =>
+    /// <summary>An absolute http or https address with a host: the only kind a collector may have.</summary>
+    public static bool IsHttpUrl(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var uri)
         && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
         && !string.IsNullOrEmpty(uri.Host);
 
-    internal static bool IsFileUrl(string text) => FilePath(text) is not null;
+    /// <summary>A file: address that names a path.</summary>
+    public static bool IsFileUrl(string text) => FilePath(text) is not null;
 
     /// <summary>
     /// The full path a file: address names: file:///abs/path as a URL, file:rel/path relative to the

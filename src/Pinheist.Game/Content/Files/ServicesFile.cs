@@ -5,11 +5,13 @@ namespace Pinheist.Game.Content.Files;
 /// <summary>Reads the outside services' settings asset (<c>config/services.json</c>) into <see cref="ServiceSettings"/>.</summary>
 public static class ServicesFile
 {
-    private static readonly Rule<string> Collector = Address("an http or https address, or \"\" for none", "http", "https");
+    private static readonly Rule<string> Collector = Address("an http or https address, or \"\" for none", ServiceSettings.IsHttpUrl);
 
-    private static readonly Rule<string> RemoteConfig = Address("an http or https address, a file: path, or \"\" for none", "http", "https", "file");
+    private static readonly Rule<string> RemoteConfig = Address(
+        "an http or https address, a file: path, or \"\" for none", text => ServiceSettings.IsHttpUrl(text) || ServiceSettings.IsFileUrl(text));
 
-    private static readonly Rule<float> Seconds = Rules.NotNegative("").Where(v => v is > 0f and <= 60f, "expected a number of seconds above 0 and at most 60");
+    private static readonly Rule<float> Seconds = Rules.NotNegative("").Where(
+        v => v > 0f && v <= ServiceSettings.MaxTimeoutSeconds, $"expected a number of seconds above 0 and at most {ServiceSettings.MaxTimeoutSeconds}");
 
     public static ContentResult<ServiceSettings> Load(string path, string? displayName = null) =>
         ContentFiles.Read(path, displayName ?? path, Parse);
@@ -29,25 +31,15 @@ public static class ServicesFile
                 SendTimeoutSeconds = o.Optional("sendTimeoutSeconds", Seconds, (float)defaults.SendTimeoutSeconds),
                 FetchTimeoutSeconds = o.Optional("fetchTimeoutSeconds", Seconds, (float)defaults.FetchTimeoutSeconds),
                 QuitFlushSeconds = o.Optional("quitFlushSeconds", Seconds, (float)defaults.QuitFlushSeconds),
-                BatchSize = o.Optional("batchSize", Between(1, 1000, " (events a batch)"), defaults.BatchSize),
-                QueueCapacity = o.Optional("queueCapacity", Between(1, 1_000_000, " (events)"), defaults.QueueCapacity),
-                EventFileCapBytes = o.Optional("eventFileCapBytes", Between(4096, 64 << 20, " (bytes)"), (int)defaults.EventFileCapBytes),
+                BatchSize = o.Optional("batchSize", Between(1, ServiceSettings.MaxBatchSize, " (events a batch)"), defaults.BatchSize),
+                QueueCapacity = o.Optional("queueCapacity", Between(1, ServiceSettings.MaxQueueCapacity, " (events)"), defaults.QueueCapacity),
+                EventFileCapBytes = o.Optional("eventFileCapBytes", Between((int)ServiceSettings.MinEventFileCapBytes, (int)ServiceSettings.MaxEventFileCapBytes, " (bytes)"), (int)defaults.EventFileCapBytes),
             };
         });
 
     private static Rule<int> Between(int min, int max, string what) =>
         Rules.WholeNumber(min).Where(v => v <= max, $"expected a whole number from {min} to {max}{what}");
 
-    private static Rule<string> Address(string expected, params string[] schemes) =>
-        Rules.TextOrEmpty.Where(text => text.Length == 0 || (text.Length <= 2048 && HasScheme(text, schemes)), $"expected {expected}");
-
-    private static bool HasScheme(string text, string[] schemes)
-    {
-        if (schemes.Contains("file") && text.StartsWith("file:", StringComparison.Ordinal))
-        {
-            return text.Length > "file:".Length;
-        }
-
-        return Uri.TryCreate(text, UriKind.Absolute, out var uri) && schemes.Contains(uri.Scheme) && uri.Host.Length > 0;
-    }
+    private static Rule<string> Address(string expected, Func<string, bool> accept) =>
+        Rules.TextOrEmpty.Where(text => text.Length == 0 || (text.Length <= 2048 && accept(text)), $"expected {expected}");
 }
