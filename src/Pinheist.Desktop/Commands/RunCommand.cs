@@ -126,7 +126,7 @@ internal static class RunCommand
                     var library = ContentLibrary.Load(contentFolder);
                     library.RegisterTemplates();
                     StartServices(library, services, store?.FilePath);
-                    return (library.CreateGameConfig() ?? new GameConfig(), library.CreateLevelLoopingConfig() ?? new LevelLoopingConfig(), library.CreateAdConfig());
+                    return library.Context();
                 },
                 e => Console.WriteLine(e.ToJson()));
             return expect is null || expect == result.Result ? 0 : 1;

@@ -126,7 +126,7 @@ internal sealed class GameSession : IDisposable
             return false;
         }
 
-        Scenes.Register(new SceneContext(content.CreateGameConfig() ?? new GameConfig(), content.CreateLevelLoopingConfig() ?? new LevelLoopingConfig(), content.CreateAdConfig(), levelToPlay));
+        Scenes.Register(content.Context(levelToPlay));
         if (options.Scripted)
         {
             ScriptedStart.Install(options.Script ?? [], reload);

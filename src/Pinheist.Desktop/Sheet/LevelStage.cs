@@ -29,7 +29,7 @@ internal static class LevelStage
 
         // Adverts come and go at once, so nothing waits on one.
         AdNetworks.Configure(new AdNetworkSettings { Serving = AdServing.Instant, Seed = seed });
-        GamePlayScene.Register(library.CreateGameConfig() ?? new GameConfig(), library.CreateLevelLoopingConfig() ?? new LevelLoopingConfig(), library.CreateAdConfig(), level);
+        GamePlayScene.Register(library.Context(level));
         SceneManager.LoadScene(GamePlayScene.Name);
         for (var i = 0; i < PrepareFrames && LevelManager.Instance?.currentLevel is null; i++)
         {

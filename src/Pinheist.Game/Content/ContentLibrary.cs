@@ -2,6 +2,7 @@ using System.Globalization;
 using Pinheist.Engine;
 using Pinheist.Game.Content.Builders;
 using Pinheist.Game.Content.Files;
+using Pinheist.Game.Scenes;
 using Pinheist.Platform.Analytics;
 
 namespace Pinheist.Game.Content;
@@ -21,6 +22,7 @@ public sealed class ContentLibrary
     public const string LevelLoopingConfigPath = "config/level-looping.json";
     public const string AdConfigPath = "config/ads.json";
     public const string ServicesPath = "config/services.json";
+    public const string ShopConfigPath = "config/shop.json";
 
     private readonly Dictionary<int, LevelDefinition> _levels;
     private readonly Dictionary<int, Template> _templates = [];
@@ -29,6 +31,7 @@ public sealed class ContentLibrary
     private LevelLoopingConfig? _levelLooping;
     private AdConfig? _adConfig;
     private ServiceSettings? _services;
+    private ShopConfig? _shop;
 
     private ContentLibrary(string folder, Dictionary<int, LevelDefinition> levels, List<ContentFault> faults)
     {
@@ -114,6 +117,17 @@ public sealed class ContentLibrary
         androidAppKey = _adConfig.androidAppKey,
     };
 
+    /// <summary>The skin catalogue as a fresh asset, or null when the file is faulty (already logged).</summary>
+    public ShopConfig? CreateShopConfig() => _shop is null ? null : new ShopConfig
+    {
+        characterSkinList = [.. _shop.characterSkinList],
+        carSkinList = [.. _shop.carSkinList],
+    };
+
+    /// <summary>What the scenes are built with, from fresh assets (a faulty file gives the defaults, already logged).</summary>
+    public SceneContext Context(LevelDefinition? levelToPlay = null) =>
+        new(CreateGameConfig() ?? new GameConfig(), CreateLevelLoopingConfig() ?? new LevelLoopingConfig(), CreateAdConfig(), levelToPlay, CreateShopConfig());
+
     /// <summary>The outside services' settings, or null when the file is faulty (already logged).</summary>
     public ServiceSettings? Services => _services;
 
@@ -137,6 +151,7 @@ public sealed class ContentLibrary
         _levelLooping = Accept(LevelLoopingConfigFile.Load(Combine(LevelLoopingConfigPath), LevelLoopingConfigPath), "Config", _faults);
         _adConfig = Accept(AdConfigFile.Load(Combine(AdConfigPath), AdConfigPath), "Config", _faults);
         _services = Accept(ServicesFile.Load(Combine(ServicesPath), ServicesPath), "Config", _faults);
+        _shop = Accept(ShopConfigFile.Load(Combine(ShopConfigPath), ShopConfigPath), "Config", _faults);
         if (_levelLooping is { } order)
         {
             WarnOfMissingLevels(order);

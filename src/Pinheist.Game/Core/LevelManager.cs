@@ -37,6 +37,22 @@ public sealed class LevelManager : Manager<LevelManager>
 
     public static string TemplateName(string pattern, int number) => string.Format(CultureInfo.InvariantCulture, pattern, number);
 
+    /// <summary>
+    /// The skin to build: the stored choice, or skin 1 when the choice has no template (the content
+    /// changed under a stored choice), which is said in one line. The stored choice is left as it is, so it
+    /// comes back if its skin does.
+    /// </summary>
+    public static int UsableSkin(string pattern, int chosen)
+    {
+        if (chosen == 1 || Templates.Load(TemplateName(pattern, chosen)) is not null)
+        {
+            return chosen;
+        }
+
+        Log.Warning($"There is no template {TemplateName(pattern, chosen)} for the chosen skin {chosen}; skin 1 is shown instead");
+        return 1;
+    }
+
     /// <summary>Builds the level for the current level number; everything happens before it returns.</summary>
     public void OnPrepareGame()
     {

@@ -42,8 +42,8 @@ public sealed class Level : Behaviour
             return;
         }
 
-        levels.PreparePlayer(GameBase.SelectingSkin, true);
-        levels.PrepareCar(GameBase.SelectingCarSkin);
+        levels.PreparePlayer(LevelManager.UsableSkin(LevelManager.MainCharacterTemplateName, GameBase.SelectingSkin), true);
+        levels.PrepareCar(LevelManager.UsableSkin(LevelManager.TargetCarTemplateName, GameBase.SelectingCarSkin));
     }
 
     public void OnEndGame(EndGameType endType)

@@ -27,14 +27,14 @@ public sealed record RoadOptions : RunSetup
 /// </summary>
 public static class RoadRun
 {
-    public static RunResult Play(RoadOptions options, Func<(GameConfig Config, LevelLoopingConfig Looping, AdConfig? Ads)> registerContent, Action<RunEvent>? onEvent = null)
+    public static RunResult Play(RoadOptions options, Func<SceneContext> registerContent, Action<RunEvent>? onEvent = null)
     {
         var run = new RunSession(options, onEvent);
         return run.Play(new Driver(run, options, registerContent));
     }
 
     /// <summary>Tells which screen is up, the state of the game and the advert on screen, each when it changes, and the ends as they come.</summary>
-    private sealed class Driver(RunSession run, RoadOptions options, Func<(GameConfig Config, LevelLoopingConfig Looping, AdConfig? Ads)> registerContent) : IRunDriver
+    private sealed class Driver(RunSession run, RoadOptions options, Func<SceneContext> registerContent) : IRunDriver
     {
         // Until the home screen is up, the clock is the engine's own.
         private float _start;
@@ -59,13 +59,13 @@ public static class RoadRun
             }
 
             FirebaseManager.EventSent += OnAnalytics;
-            var (config, looping, ads) = registerContent();
+            var context = registerContent();
             if (options.LevelNumber is { } number)
             {
                 GameBase.CurrentLevel = number;
             }
 
-            return new SceneContext(config, looping, ads);
+            return context;
         }
 
         public bool IsUp() => UiManager.Instance?.popupHome is { } home && home != null && home.IsShown && home.GameObject.ActiveInHierarchy;

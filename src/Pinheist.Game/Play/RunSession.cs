@@ -92,7 +92,7 @@ internal sealed class RunSession(RunSetup setup, Action<RunEvent>? onEvent)
             // Adverts come and go at once, so a run that reaches one is not held up by it and replays exactly.
             AdNetworks.Configure(new AdNetworkSettings { Serving = AdServing.Instant, Seed = setup.Seed });
             var scene = driver.Content();
-            GamePlayScene.Register(scene.Config, scene.Looping, scene.Ads, scene.LevelToPlay);
+            GamePlayScene.Register(scene);
             SceneManager.LoadScene(GamePlayScene.Name);
             if (!host.RunUntil(driver.IsUp, driver.FramesToComeUp))
             {

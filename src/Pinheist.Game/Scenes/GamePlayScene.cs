@@ -35,17 +35,23 @@ public static class GamePlayScene
 
     /// <summary>Registers the scene with the configuration it is built with; the level templates are registered apart.</summary>
     /// <param name="levelToPlay">A level to play instead of the numbered ones, such as one read from a file.</param>
-    public static void Register(GameConfig config, LevelLoopingConfig looping, AdConfig? ads = null, LevelDefinition? levelToPlay = null) =>
-        SceneManager.Register(Name, _ => Build(config, looping, ads ?? AdConfig.TestIdentities(), levelToPlay));
+    public static void Register(GameConfig config, LevelLoopingConfig looping, AdConfig? ads = null, LevelDefinition? levelToPlay = null, ShopConfig? shop = null) =>
+        Register(new SceneContext(config, looping, ads, levelToPlay, shop));
+
+    public static void Register(SceneContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        SceneManager.Register(Name, _ => Build(context with { Ads = context.Ads ?? AdConfig.TestIdentities(), Shop = context.Shop ?? new ShopConfig() }));
+    }
 
     // In steps, so that a loading screen has progress to show: the world, the screens, then the managers.
-    private static IEnumerable<float> Build(GameConfig config, LevelLoopingConfig looping, AdConfig ads, LevelDefinition? levelToPlay)
+    private static IEnumerable<float> Build(SceneContext context)
     {
         var group = BuildWorld();
         yield return 0.3f;
-        var ui = GamePlayUi.Build();
+        var ui = GamePlayUi.Build(context.Shop!);
         yield return 0.7f;
-        BuildAdverts(BuildSystem(config, looping, levelToPlay, group, ui), ads);
+        BuildAdverts(BuildSystem(context, group, ui), context.Ads!);
     }
 
     private static GameObject BuildWorld()
@@ -72,15 +78,16 @@ public static class GamePlayScene
         system.AddComponent<IronSourceManager>(i => i.androidAppKey = ads.androidAppKey);
     }
 
-    private static GameObject BuildSystem(GameConfig config, LevelLoopingConfig looping, LevelDefinition? levelToPlay, GameObject group, GamePlayUi ui)
+    private static GameObject BuildSystem(SceneContext context, GameObject group, GamePlayUi ui)
     {
+        var looping = context.Looping;
         var system = new GameObject(GameManager.SystemObjectName);
         system.AddComponent<GameManager>(g =>
         {
-            g.gameConfig = config;
+            g.gameConfig = context.Config;
             g.mainCameraGroup = group;
             g.fitCameraToLevel = true;
-            g.shopConfig = new ShopConfig();
+            g.shopConfig = context.Shop;
             g.enableDebugMode = false;
         });
 
@@ -90,7 +97,7 @@ public static class GamePlayScene
             levelIdBeforeLoop = looping.levelIdBeforeLoop,
             excludeLevels = [.. looping.excludeLevels],
             shuffledLevels = [.. looping.shuffledLevels],
-        }).levelToPlay = levelToPlay;
+        }).levelToPlay = context.LevelToPlay;
         system.AddComponent<UiManager>(ui.Wire);
         system.AddComponent<FirebaseManager>();
         var fx = new GameObject("Effects", system.Transform).AddComponent<AudioSource>(a => a.PlayOnAwake = false);

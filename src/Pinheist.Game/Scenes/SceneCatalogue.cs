@@ -4,9 +4,9 @@ namespace Pinheist.Game.Scenes;
 
 /// <summary>
 /// What the session hands every scene it registers: the configuration read from the content, and a level
-/// to play in place of the numbered ones (one read from a file), if any.
+/// to play in place of the numbered ones (one read from a file), if any, and the skin catalogue (none: the shop is empty).
 /// </summary>
-public sealed record SceneContext(GameConfig Config, LevelLoopingConfig Looping, AdConfig? Ads = null, LevelDefinition? LevelToPlay = null);
+public sealed record SceneContext(GameConfig Config, LevelLoopingConfig Looping, AdConfig? Ads = null, LevelDefinition? LevelToPlay = null, ShopConfig? Shop = null);
 
 /// <summary>A scene that can be opened by name: a line for the help, and how it puts its build with the engine's scenes.</summary>
 public sealed record SceneEntry(string Name, string Description, Action<SceneContext> Register);
@@ -35,7 +35,7 @@ public sealed class SceneCatalogue
     {
         var catalogue = new SceneCatalogue();
         catalogue.Add(new SceneEntry(SplashScene.Name, "the title and loading bar the game starts on", _ => SplashScene.Register()));
-        catalogue.Add(new SceneEntry(GamePlayScene.Name, "the game, from the home screen", c => GamePlayScene.Register(c.Config, c.Looping, c.Ads, c.LevelToPlay)));
+        catalogue.Add(new SceneEntry(GamePlayScene.Name, "the game, from the home screen", GamePlayScene.Register));
         return catalogue;
     }
 

@@ -43,7 +43,7 @@ public sealed class GamePlayUi
 
     public Fading Fade { get; private set; } = null!;
 
-    public static GamePlayUi Build()
+    public static GamePlayUi Build(ShopConfig shop)
     {
         var ui = new GamePlayUi(new GameObject("Canvas").AddComponent<Canvas>().Transform);
         ui.PopupTarget = RectTransform.Pinned("Popup Target", ui.Canvas, Anchors.Centre, Vector2.Zero, Vector2.Zero).GameObject;
@@ -55,7 +55,7 @@ public sealed class GamePlayUi
         ui.LuckySpin = Screen<PopupLuckySpin>(ui.Canvas, "Popup Lucky Spin", "Lucky Spin", PopupLayout.Gold, Pictures.IconWheel);
         ui.DailyReward = Screen<PopupDailyReward>(ui.Canvas, "Popup Daily Reward", "Daily Reward", PopupLayout.Gold, Pictures.IconCalendar);
         ui.CashShop = Screen<PopupCashShop>(ui.Canvas, "Popup Cash Shop", "Coin Shop", PopupLayout.Gold, Pictures.IconShop);
-        ui.SkinShop = Screen<PopupSkinShop>(ui.Canvas, "Popup Skin Shop", "Skins", Color.White, Pictures.IconShirt);
+        ui.SkinShop = SkinShopLayout.Build(ui.Canvas, shop);
         ui.Debug = Screen<PopupDebug>(ui.Canvas, "Popup Debug", "Debug", Color.White, Pictures.IconBug, backToHome: false);
         ui.Coins = TopBar.Build(ui.Canvas);
         ui.Home.btnCoinShop = TopBar.CoinShopButton(ui.Canvas, ui.Home.OnClickBtnCashShop);

@@ -21,8 +21,8 @@ public sealed class PopupEndGame : PopupBase
     public const float RewardSettleTime = 0.1f;
 
     /// <summary>When the first of the models shown before is destroyed, and how much later each next one goes.</summary>
-    public const float OldModelLifetime = 0.5f;
-    public const float OldModelStagger = 0.25f;
+    public const float OldModelLifetime = ModelOnTop.OldModelLifetime;
+    public const float OldModelStagger = ModelOnTop.OldModelStagger;
 
     /// <summary>How long the coins won take to count up to their multiple after the video.</summary>
     public const float RewardCountSeconds = 0.9f;
@@ -218,15 +218,9 @@ public sealed class PopupEndGame : PopupBase
             return;
         }
 
-        var skin = GameBase.SelectingSkin;
+        var skin = LevelManager.UsableSkin(LevelManager.MainCharacterTemplateName, GameBase.SelectingSkin);
         var holder = modelOnTopTfs.Transform;
-        for (var i = 0; i < holder.ChildCount; i++)
-        {
-            var old = holder.GetChild(i).GameObject;
-            old.SetActive(false);
-            EngineObject.Destroy(old, OldModelLifetime + (OldModelStagger * i));
-        }
-
+        ModelOnTop.ClearOld(holder);
         if (Templates.Load(LevelManager.TemplateName(LevelManager.MainCharacterTemplateName, skin)) is not { } template)
         {
             Log.Warning($"No character of skin {skin} to show over the end of the level");
@@ -234,32 +228,8 @@ public sealed class PopupEndGame : PopupBase
             return;
         }
 
-        // Built under an inactive workshop, so that the character itself never wakes: only its model is kept.
-        var workshop = new GameObject("Model Workshop");
-        workshop.SetActive(false);
-        var character = EngineObject.Instantiate(template, workshop.Transform);
-        character.GetComponent<Character>()?.baseballBat?.SetActive(false);
-        var model = character.GetComponentInChildren<Animator>(includeInactive: true)?.GameObject;
-        if (model is null)
-        {
-            EngineObject.DestroyImmediate(workshop);
-            modelAnimator = null;
-            return;
-        }
-
-        model.Transform.SetParent(holder, worldPositionStays: false);
-        EngineObject.DestroyImmediate(workshop);
-        model.Transform.LocalScale = Vector3.One;
-        model.Transform.LocalPosition = Vector3.Zero;
-        model.Transform.LocalRotation = Quaternion.Identity;
-        var ui = LayerMask.NameToLayer("UI");
-        foreach (var part in model.GetComponentsInChildren<Transform>(includeInactive: true))
-        {
-            part.GameObject.Layer = ui;
-        }
-
-        modelAnimator = model.GetComponent<Animator>();
-        model.SetActive(true);
+        var model = ModelOnTop.Place(holder, template, 1f, Quaternion.Identity);
+        modelAnimator = model?.GetComponent<Animator>();
     }
 
     protected override void OnShowing()

@@ -82,6 +82,22 @@ public sealed class UiManager : Manager<UiManager>
     }
 
     /// <summary>
+    /// Changes the coins as <see cref="OnUpdateTotalCoin(int)"/> does, in the same transaction as
+    /// <paramref name="writes"/> (what the coins pay for): either all of it is stored or, if the disk refuses,
+    /// none, and the counter moves only by what was stored.
+    /// </summary>
+    public void OnUpdateTotalCoin(int addingValue, IReadOnlyList<KeyValuePair<string, int>> writes)
+    {
+        var before = GameBase.TotalCoins;
+        GameBase.AddCoinsTogether(addingValue, writes);
+        var stored = GameBase.TotalCoins - before;
+        if (totalMoneyText != null && stored != 0)
+        {
+            totalMoneyText.Count(totalMoneyText.nextValue + stored);
+        }
+    }
+
+    /// <summary>
     /// Credits as <see cref="OnUpdateTotalCoin(int)"/> does, at once, but the top bar counts the coins in as
     /// they fly to it from <paramref name="from"/>, setting off after <paramref name="delay"/> seconds.
     /// </summary>

@@ -182,6 +182,35 @@ public static class GameBase
 
     public static bool IsThisCarSkinOwned(int skinId) => GetOwnedCarSkin(skinId) == 1;
 
+    /// <summary>Owning a character skin, as one write of a batch (<see cref="WriteTogether"/>).</summary>
+    public static KeyValuePair<string, int> OwnedSkinWrite(int skinIndex) => new(Key(OwnedSkinPattern, skinIndex), 1);
+
+    /// <summary>Owning a car skin, as one write of a batch.</summary>
+    public static KeyValuePair<string, int> OwnedCarSkinWrite(int skinIndex) => new(Key(OwnedCarSkinPattern, skinIndex), 1);
+
+    /// <summary>Choosing a character skin, as one write of a batch.</summary>
+    public static KeyValuePair<string, int> SelectingSkinWrite(int skinIndex) => new(CURRENT_SKIN, skinIndex);
+
+    /// <summary>Choosing a car skin, as one write of a batch.</summary>
+    public static KeyValuePair<string, int> SelectingCarSkinWrite(int skinIndex) => new(CURRENT_CAR_SKIN, skinIndex);
+
+    /// <summary>
+    /// Makes the writes of one player action in one transaction: all of them are kept, or, if the disk
+    /// refuses any (logged by the store), none.
+    /// </summary>
+    public static void WriteTogether(params IReadOnlyList<KeyValuePair<string, int>> writes) => KeyValueStore.SetInts(writes);
+
+    /// <summary>
+    /// Changes the coins by <paramref name="addingValue"/> together with <paramref name="writes"/>, in one
+    /// transaction, so that a purchase cannot charge without granting or grant without charging, and saves
+    /// at once as every coin change does.
+    /// </summary>
+    public static void AddCoinsTogether(int addingValue, params IReadOnlyList<KeyValuePair<string, int>> writes)
+    {
+        WriteTogether([new(TOTAL_COINS, TotalCoins + addingValue), .. writes]);
+        KeyValueStore.Save();
+    }
+
     /// <summary>Marks a level of a city building as built; nothing locks it again.</summary>
     public static void SetUnlockThisBuildLevel(int zoneIndex, int buildIndex, int level) =>
         KeyValueStore.SetInt(Key(UnlockBuildLevelPattern, zoneIndex, buildIndex, level), 1);

@@ -25,7 +25,7 @@ public static class HouseAdverts
     public static readonly IReadOnlyList<HouseAdvert> All =
     [
         new("lucky-wheel", "SPIN TO WIN!", "A free spin of the lucky wheel every day", "SPIN NOW", HouseArt.LuckyWheel, Color.FromHex("#7B2FF7"), Color.FromHex("#F107A3"), Color.FromHex("#FFD23F")),
-        new("skins", "NEW LOOKS!", "Dress your hero in six fresh outfits", "SHOP SKINS", HouseArt.SkinWardrobe, Color.FromHex("#0BAB64"), Color.FromHex("#3BB78F"), Color.FromHex("#FF6B35")),
+        new("skins", "NEW LOOKS!", "23 outfits and 8 getaway cars to collect", "SHOP SKINS", HouseArt.SkinWardrobe, Color.FromHex("#0BAB64"), Color.FromHex("#3BB78F"), Color.FromHex("#FF6B35")),
         new("daily", "COME BACK DAILY", "Seven days of rewards, a bigger prize each day", "CLAIM", HouseArt.DailyCalendar, Color.FromHex("#FF8008"), Color.FromHex("#FFC837"), Color.FromHex("#E63946")),
         new("city", "BUILD YOUR CITY", "Turn your loot into a skyline", "BUILD", HouseArt.City, Color.FromHex("#1FA2FF"), Color.FromHex("#12D8FA"), Color.FromHex("#FFB703")),
         new("coins", "COIN RUSH", "Double your coins in the coin shop", "GET COINS", HouseArt.CoinPile, Color.FromHex("#F7971E"), Color.FromHex("#FFD200"), Color.FromHex("#2A9D8F")),

@@ -1,5 +1,6 @@
 using Pinheist.Game.Content;
 using Pinheist.Game.Play;
+using Pinheist.Game.Scenes;
 
 namespace Pinheist.Game.Tests;
 
@@ -63,10 +64,10 @@ public sealed class RoadRunTests
         Assert.Contains(run.Events, e => e.Kind == "screen" && (string?)e["screen"] == "in-game");
     }
 
-    private static (GameConfig, LevelLoopingConfig, AdConfig?) Shipped()
+    private static SceneContext Shipped()
     {
         var library = ContentLibrary.Load();
         library.RegisterTemplates();
-        return (library.CreateGameConfig()!, library.CreateLevelLoopingConfig()!, library.CreateAdConfig());
+        return library.Context();
     }
 }

@@ -17,7 +17,8 @@ internal sealed class GamePlayScreenFixture : IDisposable
 {
     /// <param name="register">Registers templates of the test's own over the small levels, before the scene loads.</param>
     /// <param name="levelToPlay">A level the scene plays instead of the numbered ones.</param>
-    public GamePlayScreenFixture(int level = 1, GameConfig? config = null, bool debugMode = false, int seed = 5, Action? register = null, LevelDefinition? levelToPlay = null)
+    /// <param name="shop">The skin catalogue; none leaves the shop empty.</param>
+    public GamePlayScreenFixture(int level = 1, GameConfig? config = null, bool debugMode = false, int seed = 5, Action? register = null, LevelDefinition? levelToPlay = null, ShopConfig? shop = null)
     {
         Host = new HeadlessHost(frameTime: 0.02f, seed: seed);
         Log = CapturingLogSink.Attach();
@@ -32,7 +33,7 @@ internal sealed class GamePlayScreenFixture : IDisposable
         register?.Invoke();
 
         GameBase.CurrentLevel = level;
-        GamePlayScene.Register(config ?? new GameConfig { WinningMoneyMin = 20, WinningMoneyMax = 31 }, new LevelLoopingConfig { levelIdBeforeLoop = 100 }, levelToPlay: levelToPlay);
+        GamePlayScene.Register(config ?? new GameConfig { WinningMoneyMin = 20, WinningMoneyMax = 31 }, new LevelLoopingConfig { levelIdBeforeLoop = 100 }, levelToPlay: levelToPlay, shop: shop);
         SceneManager.LoadScene(GamePlayScene.Name);
         if (debugMode)
         {

@@ -12,7 +12,7 @@ public sealed class UiManagerTests
     public UiManagerTests()
     {
         GameBase.TotalCoins = 50;
-        _ui = GamePlayUi.Build();
+        _ui = GamePlayUi.Build(new ShopConfig());
         _manager = new GameObject("SYSTEM").AddComponent<UiManager>(_ui.Wire);
         _host.Step();
     }
