@@ -131,6 +131,7 @@ public static class RoadRun
                 : Up(ui.popupEndGameLOSE) ? "end LOSE"
                 : Up(ui.popupInGame) ? "in-game"
                 : Up(ui.popupHome) ? "home"
+                : Up(ui.popupSkinShop) ? "skins"
                 : null;
         }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Pinheist.Engine;
+using Pinheist.Game.Humanoid;
 using Pinheist.Game.Widgets;
 
 namespace Pinheist.Game.UI;
@@ -54,6 +55,7 @@ public sealed class PopupSkinShop : PopupBase
     private readonly RewardOffer _carVideo;
     private int _currentSelectingSkin;
     private int _currentSelectingCarSkin;
+    private GameObject? _characterOnTop;
 
     public PopupSkinShop()
     {
@@ -218,7 +220,7 @@ public sealed class PopupSkinShop : PopupBase
             return;
         }
 
-        ModelOnTop.Place(modelOnTopTfs.Transform, template, CharacterModelScale, Quaternion.Identity);
+        _characterOnTop = ModelOnTop.Place(modelOnTopTfs.Transform, template, CharacterModelScale, Quaternion.Identity);
         if (modelOnTopTfs.ActiveSelf)
         {
             ShowPreviewName(CharacterName(skinIndex));
@@ -265,6 +267,7 @@ public sealed class PopupSkinShop : PopupBase
             {
                 UpdateSuitTabContent();
                 UpdateModelOnTop(id);
+                CelebrateCharacter(id);
             }
         }).SetUpdate(true);
     }
@@ -312,6 +315,7 @@ public sealed class PopupSkinShop : PopupBase
         if (GameBase.IsThisSkinOwned(id))
         {
             FirebaseManager.LogEventOnClickBuySkin(GameBase.SelectingSkin);
+            CelebrateCharacter(id);
         }
     }
 
@@ -328,6 +332,7 @@ public sealed class PopupSkinShop : PopupBase
         if (GameBase.IsThisCarSkinOwned(id))
         {
             FirebaseManager.LogEventOnClickBuySkin(GameBase.SelectingSkin);
+            CelebrateCar(id);
         }
     }
 
@@ -400,6 +405,32 @@ public sealed class PopupSkinShop : PopupBase
 
         UpdateCarTabContent();
         FirebaseManager.LogEventOnClickBuySkin(GameBase.SelectingSkin);
+        CelebrateCar(id);
+    }
+
+    // A new skin is a moment: its tile pops, the character on top cheers, a car honks.
+    private void CelebrateCharacter(int id)
+    {
+        Pop(suitElements, id);
+        _characterOnTop?.GetComponent<Animator>()?.SetTrigger(HumanoidAnimations.Victory);
+        SoundManager.Instance?.PlayFxSound(SoundType.HURAAAA);
+    }
+
+    private void CelebrateCar(int id)
+    {
+        Pop(carElements, id);
+        SoundManager.Instance?.PlayFxSound(SoundType.CAR_HORN);
+    }
+
+    private static void Pop(List<GameObject> elements, int id)
+    {
+        if (id >= 1 && id <= elements.Count)
+        {
+            var tile = elements[id - 1].Transform;
+            DOTween.Kill(tile);
+            tile.LocalScale = new Vector3(1.18f);
+            tile.DOScale(1f, 0.35f).SetEase(Ease.OutBack).SetUpdate(true);
+        }
     }
 
     private static void Pay(int price, params KeyValuePair<string, int>[] grant)

@@ -65,8 +65,8 @@ public static class SkinShopLayout
         character.AddComponent<PreviewSway>();
         popup.modelOnTopTfs = character;
         var car = new GameObject("Car Model On Top", feet.Transform);
-        car.Transform.LocalPosition = new Vector3(0f, 60f, 0f);
-        car.Transform.LocalEulerAngles = new Vector3(14f, -26f, 0f);
+        car.Transform.LocalPosition = new Vector3(0f, -10f, 0f);
+        car.Transform.LocalEulerAngles = new Vector3(-14f, -26f, 0f);
         car.AddComponent<PreviewSway>();
         car.SetActive(false);
         popup.carModelOnTopTfs = car;
@@ -74,7 +74,8 @@ public static class SkinShopLayout
         var plate = RectTransform.Pinned("Name", stage.Transform, Anchors.Bottom, new Vector2(0f, 0f), new Vector2(640f, 76f));
         popup.previewName = UiParts.Heading(plate, string.Empty, 60f, Color.White);
 
-        var back = WidgetParts.Button(stage.Transform, "Back", string.Empty, ButtonColor.Blue, new Vector2(140f, 132f), new Vector2(30f, -14f), Anchors.TopLeft, onClick: popup.OnClickBtnBack);
+        // Where the way back is on every screen: the top-left corner under the top bar.
+        var back = WidgetParts.Button(popup.Transform, "Back", string.Empty, ButtonColor.Blue, new Vector2(140f, 132f), new Vector2(30f, -TopBar.Height - 14f), Anchors.TopLeft, onClick: popup.OnClickBtnBack);
         back.GetComponent<RectTransform>()!.Pivot = Anchors.TopLeft;
         UiParts.Picture(RectTransform.Pinned("Icon", back.Transform, Anchors.Centre, new Vector2(0f, 5f), new Vector2(80f, 80f)), Color.White, Pictures.IconBack).RaycastTarget = false;
         popup.GameObject.AddComponent<BackButton>(b => b.button = back);

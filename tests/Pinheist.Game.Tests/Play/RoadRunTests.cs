@@ -1,3 +1,4 @@
+using Pinheist.Engine;
 using Pinheist.Game.Content;
 using Pinheist.Game.Play;
 using Pinheist.Game.Scenes;
@@ -53,6 +54,23 @@ public sealed class RoadRunTests
         var summary = run.Events[^1];
         Assert.Equal(level, summary["level"]);
         Assert.Equal(credited * coinsTimesCredited, summary["coins"]);
+    }
+
+    [Fact]
+    public void A_script_shops_for_a_character_and_a_car_by_name_and_the_next_level_is_played_in_them()
+    {
+        var store = new InMemoryKeyValueStore();
+        store.SetInt(GameBase.TOTAL_COINS, 1000);
+        var (steps, _) = RunScript.Parse("press Skins@0.5; press Buy Skin 3@1; press Skin 2@1.5; press Cars@2; press Buy Car 2@2.5; press Get Car 3@3; press Back@4; press Play@5");
+        var run = RoadRun.Play(new RoadOptions { LevelNumber = 1, Script = steps, Seconds = 6f, Store = () => store }, Shipped);
+
+        Assert.DoesNotContain(run.Events, e => e.Kind == "error");
+        Assert.Equal(["home", "skins", "home", "in-game"], run.Events.Where(e => e.Kind == "screen").Select(e => (string)e["screen"]!));
+        Assert.Equal(3, run.Events.Count(e => e.Kind == "analytics" && (string?)e["name"] == "buySkin"));
+
+        // Skin 2 was only tapped, not owned: the choice stays on skin 3; the video's car is the last chosen.
+        Assert.Equal((3, 3), (store.GetInt(GameBase.CURRENT_SKIN), store.GetInt(GameBase.CURRENT_CAR_SKIN)));
+        Assert.Equal(1000 - 200 - 300, run.Events[^1]["coins"]);
     }
 
     [Fact]
