@@ -18,6 +18,7 @@ internal sealed class RaylibRenderer : IRenderer, IUiModelDrawer, IDisposable
     private static readonly Color NoCameraBackground = new(0.19f, 0.30f, 0.47f);
 
     private readonly WorldPass _world = new();
+    private readonly ModelPictures _models;
     private readonly UiFont _font;
     private readonly SpriteTextures _textures;
     private readonly UiPass _ui;
@@ -31,7 +32,8 @@ internal sealed class RaylibRenderer : IRenderer, IUiModelDrawer, IDisposable
     public RaylibRenderer(UiFont font, PaintAhead? ahead)
     {
         _font = font;
-        _textures = new SpriteTextures(ahead);
+        _models = new ModelPictures(_world);
+        _textures = new SpriteTextures(ahead, _models);
         _ui = new UiPass(_font.Font, _textures, this);
         TextMeasure.Use(new RaylibTextMeasurer(_font.Font));
     }
@@ -42,6 +44,9 @@ internal sealed class RaylibRenderer : IRenderer, IUiModelDrawer, IDisposable
     public void Render(RenderList frame)
     {
         var start = Stopwatch.GetTimestamp();
+
+        // Before the frame draws anything of its own: a picture of a model is drawn into a texture of its own.
+        _textures.Prepare(frame);
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         var views = frame.Views;
@@ -73,6 +78,7 @@ internal sealed class RaylibRenderer : IRenderer, IUiModelDrawer, IDisposable
     {
         TextMeasure.UseEstimate();
         _textures.Dispose();
+        _models.Dispose();
         _font.Dispose();
         _world.Dispose();
     }
