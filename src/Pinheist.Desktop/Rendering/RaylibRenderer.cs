@@ -15,6 +15,9 @@ internal sealed class RaylibRenderer : IRenderer, IUiModelDrawer, IDisposable
     // Deep enough for models scaled to hundreds of canvas units, in front of and behind the canvas.
     private const float UiDepth = 5000f;
 
+    // What drawing new pictures of models may add to a frame: a screen of many avatars fills in over a few frames.
+    private static readonly TimeSpan ModelPictureBudget = TimeSpan.FromMilliseconds(8);
+
     private static readonly Color NoCameraBackground = new(0.19f, 0.30f, 0.47f);
 
     private readonly WorldPass _world = new();
@@ -46,7 +49,7 @@ internal sealed class RaylibRenderer : IRenderer, IUiModelDrawer, IDisposable
         var start = Stopwatch.GetTimestamp();
 
         // Before the frame draws anything of its own: a picture of a model is drawn into a texture of its own.
-        _textures.Prepare(frame);
+        _textures.Prepare(frame, ModelPictureBudget);
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         var views = frame.Views;

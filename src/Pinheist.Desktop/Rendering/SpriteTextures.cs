@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Pinheist.Engine;
 using Raylib_cs;
 using RaylibColor = Raylib_cs.Color;
@@ -26,22 +27,33 @@ internal sealed class SpriteTextures : IDisposable
     }
 
     /// <summary>
-    /// Draws the pictures of models the frame's UI shows for the first time. Call it before the frame draws
+    /// Draws pictures of models the frame's UI shows for the first time, in the order it shows them, for as
+    /// long as <paramref name="budget"/> lasts (one at least), so that a screen of many opens without a
+    /// stall: the rest are drawn in the frames after, clear until then. Call it before the frame draws
     /// anything: drawing into a picture switches the render target and resets rlgl's matrices.
     /// </summary>
-    public void Prepare(RenderList frame)
+    public void Prepare(RenderList frame, TimeSpan budget)
     {
         ArgumentNullException.ThrowIfNull(frame);
+        var start = Stopwatch.GetTimestamp();
+        var drawn = 0;
         var items = frame.UiItems;
         for (var i = 0; i < items.Count; i++)
         {
             if (items[i] is { Kind: UiItemKind.Image, Graphic: Pinheist.Engine.Image { Sprite: { IsModel: true } sprite } } && !_textures.ContainsKey(sprite))
             {
-                Get(sprite);
+                if (drawn > 0 && Stopwatch.GetElapsedTime(start) >= budget)
+                {
+                    return;
+                }
+
+                Make(sprite);
+                drawn++;
             }
         }
     }
 
+    /// <summary>The sprite's texture, made now if it is painted; a picture of a model not yet prepared is clear this frame.</summary>
     public Texture2D Get(Sprite sprite)
     {
         ArgumentNullException.ThrowIfNull(sprite);
@@ -49,6 +61,13 @@ internal sealed class SpriteTextures : IDisposable
         {
             return texture;
         }
+
+        return sprite.IsModel ? Clear() : Make(sprite);
+    }
+
+    private Texture2D Make(Sprite sprite)
+    {
+        Texture2D texture;
 
         byte[] pixels;
         try

@@ -75,6 +75,7 @@ internal static class SkinSheet
             var layout = Layout(characters, cars, columns);
             var firstCar = FirstCar(characters, layout.Columns);
             var sheet = Raylib.GenImageColor(layout.Width, layout.Height, Background.ToRaylib());
+            _drawing = TimeSpan.Zero;
             try
             {
                 var blank = 0;
@@ -97,7 +98,7 @@ internal static class SkinSheet
                 }
 
                 var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"pinheist: {characters} characters and {cars} cars on a {layout.Width}x{layout.Height} sheet in {layout.Columns} columns, {fullPath} ({seconds:F1} s)"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"pinheist: {characters} characters and {cars} cars on a {layout.Width}x{layout.Height} sheet in {layout.Columns} columns, {fullPath} ({seconds:F1} s; an avatar drawn in {_drawing.TotalMilliseconds / (characters + cars):F0} ms)"));
                 return blank == 0 ? 0 : 1;
             }
             finally
@@ -123,6 +124,9 @@ internal static class SkinSheet
         }
     }
 
+    // What drawing the avatars took, for the summary: what a shop pays the first time it shows them.
+    private static TimeSpan _drawing;
+
     // The avatar on its tile, the number in gold and the name under it; false when the avatar came out empty.
     private static bool Tile(ref Image sheet, Rectangle cell, ModelPictures pictures, Sprite avatar, int id, string name, Color tile, Font font)
     {
@@ -131,9 +135,11 @@ internal static class SkinSheet
         Raylib.ImageDrawRectangleRec(ref sheet, caption, (tile.Darker(0.6f) with { A = 1f }).ToRaylib());
 
         byte[] pixels;
+        var start = Stopwatch.GetTimestamp();
         try
         {
             pixels = pictures.Draw(avatar);
+            _drawing += Stopwatch.GetElapsedTime(start);
         }
         catch (Exception e)
         {
