@@ -9,7 +9,7 @@ namespace Pinheist.Desktop.Rendering;
 /// <summary>
 /// Draws the pictures of models: the sprite's shot through an orthographic view fitted to the model's
 /// outline as seen, lit as models in the UI are, into a clear render texture several times the picture's
-/// size (render textures take no multisampling), read back and shrunk, which smooths the edges. Window
+/// size (render textures take no multisampling), read back and averaged down, which smooths the edges. Window
 /// thread only, outside any drawing of a frame's own (it switches the render target and resets rlgl's matrices).
 /// </summary>
 internal sealed class ModelPictures : IDisposable
@@ -80,11 +80,8 @@ internal sealed class ModelPictures : IDisposable
 
         try
         {
-            // OpenGL keeps the bottom row first; a sprite's pixels start at the top.
-            Raylib.ImageFlipVertical(ref image);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            Raylib.ImageResize(ref image, width, height);
-            var pixels = Pixels(image);
+            var pixels = Resolve(image, width, height);
             AlphaBleed.Fill(pixels, width, height);
             return pixels;
         }
@@ -158,10 +155,48 @@ internal sealed class ModelPictures : IDisposable
         return light with { Direction = Vector3.Normalize(Vector3.TransformNormal(light.Direction, toModel)) };
     }
 
-    private static unsafe byte[] Pixels(RaylibImage image)
+    /// <summary>
+    /// Each picture pixel the mean of its block of drawn pixels, weighted by their alpha so the clear
+    /// background adds no colour to the edges, in straight alpha; the rows turned over, as OpenGL keeps
+    /// the bottom row first and a sprite the top.
+    /// </summary>
+    private static unsafe byte[] Resolve(RaylibImage drawn, int width, int height)
     {
-        var pixels = new byte[image.Width * image.Height * 4];
-        new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+        var source = (byte*)drawn.Data;
+        var pixels = new byte[width * height * 4];
+        var block = drawn.Width / width;
+        var count = block * block;
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                int r = 0, g = 0, b = 0, a = 0;
+                for (var dy = 0; dy < block; dy++)
+                {
+                    var row = source + (((drawn.Height - 1 - ((y * block) + dy)) * drawn.Width) + (x * block)) * 4;
+                    for (var dx = 0; dx < block; dx++)
+                    {
+                        var p = row + (dx * 4);
+                        r += p[0] * p[3];
+                        g += p[1] * p[3];
+                        b += p[2] * p[3];
+                        a += p[3];
+                    }
+                }
+
+                if (a == 0)
+                {
+                    continue;
+                }
+
+                var o = ((y * width) + x) * 4;
+                pixels[o] = (byte)((r + (a / 2)) / a);
+                pixels[o + 1] = (byte)((g + (a / 2)) / a);
+                pixels[o + 2] = (byte)((b + (a / 2)) / a);
+                pixels[o + 3] = (byte)((a + (count / 2)) / count);
+            }
+        }
+
         return pixels;
     }
 }
