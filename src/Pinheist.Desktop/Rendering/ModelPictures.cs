@@ -160,7 +160,7 @@ internal sealed class ModelPictures : IDisposable
     /// background adds no colour to the edges, in straight alpha; the rows turned over, as OpenGL keeps
     /// the bottom row first and a sprite the top.
     /// </summary>
-    private static unsafe byte[] Resolve(RaylibImage drawn, int width, int height)
+    internal static unsafe byte[] Resolve(RaylibImage drawn, int width, int height)
     {
         var source = (byte*)drawn.Data;
         var pixels = new byte[width * height * 4];
