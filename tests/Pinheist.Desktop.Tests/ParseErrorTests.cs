@@ -45,6 +45,8 @@ public sealed class ParseErrorTests
     [InlineData("run --solution --level 1", "pinheist run: --solution plays a level file's own steps: give --file PATH and no --script")]
     [InlineData("bench --runs 0", "pinheist bench: --runs must be at least 1")]
     [InlineData("levels sheet --columns 0 sheet.png", "pinheist levels sheet: --columns must be at least 1")]
+    [InlineData("skins sheet --columns 0 sheet.png", "pinheist skins sheet: --columns must be at least 1")]
+    [InlineData("skins sheet sheet.jpg", "pinheist skins sheet: the sheet is a PNG: give a FILE ending in .png")]
     public void A_value_a_check_refuses_is_the_one_line(string arguments, string line)
     {
         var (code, output, errors) = PinheistProcess.RunWithoutDisplay(arguments.Split(' '));

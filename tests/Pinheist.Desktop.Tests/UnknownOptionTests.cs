@@ -14,6 +14,7 @@ public sealed class UnknownOptionTests
     [InlineData("levels check content/levels/level-001.json -v", "pinheist levels check", "-v")]
     [InlineData("levels sheet --colums 2 sheet.png", "pinheist levels sheet", "--colums")]
     [InlineData("bench --run 1", "pinheist bench", "--run")]
+    [InlineData("skins sheet --content x sheet.png", "pinheist skins sheet", "--content")]
     public void An_unknown_option_is_named_on_one_line_with_exit_status_2(string arguments, string command, string option)
     {
         var (code, output, errors) = PinheistProcess.RunWithoutDisplay(arguments.Split(' '));

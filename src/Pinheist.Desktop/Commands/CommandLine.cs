@@ -40,6 +40,7 @@ internal static class CommandLine
         root.Add(BenchCommand.Create());
         root.Add(ServicesCommand.Create());
         root.Add(IconCommand.Create());
+        root.Add(SkinsCommand.Create());
         root.Check(game.CheckTogether);
         root.SetAction(parsed => parsed.GetValue(checkPng) is { } png ? Screenshot.Check(png) : Launch(game.Read(parsed, arguments)));
         return root;

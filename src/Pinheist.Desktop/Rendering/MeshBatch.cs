@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Pinheist.Engine;
+using Color = Pinheist.Engine.Color;
 using RaylibColor = Raylib_cs.Color;
 
 namespace Pinheist.Desktop.Rendering;
@@ -60,17 +61,21 @@ internal sealed class MeshBatch
     /// screen as OpenGL's front faces do. That depends on the sign of the view-projection matrix's
     /// determinant: positive for the left-handed matrices of <see cref="ViewMatrices"/>.
     /// </summary>
-    public void Add(in RenderPrimitive primitive, bool translucent, bool negativeViewDeterminant)
+    public void Add(in RenderPrimitive primitive, bool translucent, bool negativeViewDeterminant) =>
+        Add(primitive.Shape, primitive.World, primitive.Size, primitive.Color, translucent, negativeViewDeterminant);
+
+    /// <summary>Adds a primitive given by its parts: <paramref name="world"/> is applied after <paramref name="size"/>, as a <see cref="RenderPrimitive"/>'s matrix is.</summary>
+    public void Add(PrimitiveShape shape, in Matrix4x4 world, Vector3 size, Color color, bool translucent, bool negativeViewDeterminant)
     {
-        var mesh = PrimitiveMeshes.For(primitive.Shape);
-        if (!Placement(primitive, out var model, out var stretch, out var tube))
+        var mesh = PrimitiveMeshes.For(shape);
+        if (!Placement(shape, size, world, out var model, out var stretch, out var tube))
         {
             return;
         }
 
         // A torus's positions are its tube's centre line: the tube is laid on in the object's own space,
         // so its normals and its handedness are the object's, not the ring's flattened scale's.
-        var surface = tube > 0f ? primitive.World : model;
+        var surface = tube > 0f ? world : model;
         if (!Matrix4x4.Invert(surface, out var inverse))
         {
             return;
@@ -84,8 +89,8 @@ internal sealed class MeshBatch
 
         EnsureRoom(mesh.VertexCount, mesh.Indices.Length);
         var normalMatrix = Matrix4x4.Transpose(inverse);
-        var offset = Vector3.TransformNormal(new Vector3(0f, stretch, 0f), primitive.World);
-        var color = primitive.Color.ToRaylib();
+        var offset = Vector3.TransformNormal(new Vector3(0f, stretch, 0f), world);
+        var vertexColor = color.ToRaylib();
         var positions = mesh.Positions;
         var normals = mesh.Normals;
         var ends = mesh.Ends;
@@ -96,11 +101,11 @@ internal sealed class MeshBatch
             v.Position = Vector3.Transform(positions[i], model) + (offset * ends[i]);
             if (tube > 0f)
             {
-                v.Position += Vector3.TransformNormal(normals[i] * tube, primitive.World);
+                v.Position += Vector3.TransformNormal(normals[i] * tube, world);
             }
 
             v.Normal = Vector3.TransformNormal(normals[i], normalMatrix);
-            v.Color = color;
+            v.Color = vertexColor;
         }
 
         // Through a positive determinant a face that winds counter-clockwise seen from outside, as the unit
@@ -125,13 +130,12 @@ internal sealed class MeshBatch
 
     // The matrix that takes the unit mesh to the primitive's space, how far a capsule's caps move apart
     // along its local y, and a torus's tube radius. False when it has no extent to show.
-    private static bool Placement(in RenderPrimitive p, out Matrix4x4 model, out float stretch, out float tube)
+    private static bool Placement(PrimitiveShape shape, Vector3 size, in Matrix4x4 world, out Matrix4x4 model, out float stretch, out float tube)
     {
-        var size = p.Size;
         stretch = 0f;
         tube = 0f;
         var scale = size;
-        switch (p.Shape)
+        switch (shape)
         {
             case PrimitiveShape.Plane:
                 scale = new Vector3(size.X, 1f, size.Z);
@@ -151,11 +155,11 @@ internal sealed class MeshBatch
             case PrimitiveShape.Torus:
                 // The centre line runs half a tube inside the outer edge; z stays 1 as the line has no depth.
                 tube = size.Z / 2f;
-                model = Matrix4x4.CreateScale(MathF.Max(0f, size.X - size.Z), MathF.Max(0f, size.Y - size.Z), 1f) * p.World;
+                model = Matrix4x4.CreateScale(MathF.Max(0f, size.X - size.Z), MathF.Max(0f, size.Y - size.Z), 1f) * world;
                 return tube > 0f && size.X > 0f && size.Y > 0f;
         }
 
-        model = Matrix4x4.CreateScale(scale) * p.World;
+        model = Matrix4x4.CreateScale(scale) * world;
         return scale.X != 0f && scale.Y != 0f && scale.Z != 0f;
     }
 

@@ -20,7 +20,9 @@ internal sealed class PaintAhead
     {
         var ahead = new PaintAhead();
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 4) };
-        _ = Task.Run(() => Parallel.ForEach(sprites, options, ahead.Paint));
+        // A picture of a model is drawn by the renderer on its own thread, never ahead.
+        var painted = sprites.Where(s => !s.IsModel).ToList();
+        _ = Task.Run(() => Parallel.ForEach(painted, options, ahead.Paint));
         return ahead;
     }
 

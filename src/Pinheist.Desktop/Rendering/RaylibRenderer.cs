@@ -15,9 +15,13 @@ internal sealed class RaylibRenderer : IRenderer, IUiModelDrawer, IDisposable
     // Deep enough for models scaled to hundreds of canvas units, in front of and behind the canvas.
     private const float UiDepth = 5000f;
 
+    // What drawing new pictures of models may add to a frame: a screen of many avatars fills in over a few frames.
+    private static readonly TimeSpan ModelPictureBudget = TimeSpan.FromMilliseconds(8);
+
     private static readonly Color NoCameraBackground = new(0.19f, 0.30f, 0.47f);
 
     private readonly WorldPass _world = new();
+    private readonly ModelPictures _models;
     private readonly UiFont _font;
     private readonly SpriteTextures _textures;
     private readonly UiPass _ui;
@@ -31,7 +35,8 @@ internal sealed class RaylibRenderer : IRenderer, IUiModelDrawer, IDisposable
     public RaylibRenderer(UiFont font, PaintAhead? ahead)
     {
         _font = font;
-        _textures = new SpriteTextures(ahead);
+        _models = new ModelPictures(_world);
+        _textures = new SpriteTextures(ahead, _models);
         _ui = new UiPass(_font.Font, _textures, this);
         TextMeasure.Use(new RaylibTextMeasurer(_font.Font));
     }
@@ -42,6 +47,9 @@ internal sealed class RaylibRenderer : IRenderer, IUiModelDrawer, IDisposable
     public void Render(RenderList frame)
     {
         var start = Stopwatch.GetTimestamp();
+
+        // Before the frame draws anything of its own: a picture of a model is drawn into a texture of its own.
+        _textures.Prepare(frame, ModelPictureBudget);
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         var views = frame.Views;
@@ -73,6 +81,7 @@ internal sealed class RaylibRenderer : IRenderer, IUiModelDrawer, IDisposable
     {
         TextMeasure.UseEstimate();
         _textures.Dispose();
+        _models.Dispose();
         _font.Dispose();
         _world.Dispose();
     }

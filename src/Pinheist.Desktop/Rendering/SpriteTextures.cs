@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Pinheist.Engine;
 using Raylib_cs;
 using RaylibColor = Raylib_cs.Color;
@@ -6,20 +7,53 @@ using RaylibImage = Raylib_cs.Image;
 namespace Pinheist.Desktop.Rendering;
 
 /// <summary>
-/// The GPU copies of sprites, made the first time each is drawn and kept until disposed. A picture whose
-/// painting fails is logged and drawn as plain white, so a broken picture never stops the game. Window thread only.
+/// The GPU copies of sprites, made the first time each is drawn and kept until disposed: painted ones from
+/// their pixels, pictures of models drawn from their shots. A picture whose painting fails is logged and
+/// drawn as plain white, and one whose shot fails is logged and drawn clear, so a broken picture never
+/// stops the game. Window thread only.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
     private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly PaintAhead? _ahead;
+    private readonly ModelPictures? _models;
     private Texture2D? _blank;
+    private Texture2D? _clear;
 
-    public SpriteTextures(PaintAhead? ahead = null)
+    public SpriteTextures(PaintAhead? ahead = null, ModelPictures? models = null)
     {
         _ahead = ahead;
+        _models = models;
     }
 
+    /// <summary>
+    /// Draws pictures of models the frame's UI shows for the first time, in the order it shows them, for as
+    /// long as <paramref name="budget"/> lasts (one at least), so that a screen of many opens without a
+    /// stall: the rest are drawn in the frames after, clear until then. Call it before the frame draws
+    /// anything: drawing into a picture switches the render target and resets rlgl's matrices.
+    /// </summary>
+    public void Prepare(RenderList frame, TimeSpan budget)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        var start = Stopwatch.GetTimestamp();
+        var drawn = 0;
+        var items = frame.UiItems;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i] is { Kind: UiItemKind.Image, Graphic: Pinheist.Engine.Image { Sprite: { IsModel: true } sprite } } && !_textures.ContainsKey(sprite))
+            {
+                if (drawn > 0 && Stopwatch.GetElapsedTime(start) >= budget)
+                {
+                    return;
+                }
+
+                Make(sprite);
+                drawn++;
+            }
+        }
+    }
+
+    /// <summary>The sprite's texture, made now if it is painted; a picture of a model not yet prepared is clear this frame.</summary>
     public Texture2D Get(Sprite sprite)
     {
         ArgumentNullException.ThrowIfNull(sprite);
@@ -28,15 +62,24 @@ internal sealed class SpriteTextures : IDisposable
             return texture;
         }
 
+        return sprite.IsModel ? Clear() : Make(sprite);
+    }
+
+    private Texture2D Make(Sprite sprite)
+    {
+        Texture2D texture;
+
         byte[] pixels;
         try
         {
-            pixels = _ahead?.Take(sprite) ?? sprite.Paint();
+            pixels = sprite.IsModel
+                ? (_models ?? throw new InvalidOperationException("this renderer draws no models")).Draw(sprite)
+                : _ahead?.Take(sprite) ?? sprite.Paint();
         }
         catch (Exception e)
         {
-            Log.Error($"Sprite {sprite} could not be painted; it is drawn blank: {e}");
-            var blank = Blank();
+            Log.Error($"Sprite {sprite} could not be {(sprite.IsModel ? "drawn from its model" : "painted")}; it is drawn blank: {e}");
+            var blank = sprite.IsModel ? Clear() : Blank();
             _textures[sprite] = blank;
             return blank;
         }
@@ -50,19 +93,23 @@ internal sealed class SpriteTextures : IDisposable
     {
         foreach (var texture in _textures.Values)
         {
-            if (texture.Id != _blank?.Id)
+            if (texture.Id != _blank?.Id && texture.Id != _clear?.Id)
             {
                 Raylib.UnloadTexture(texture);
             }
         }
 
-        if (_blank is { } blank)
+        foreach (var shared in (ReadOnlySpan<Texture2D?>)[_blank, _clear])
         {
-            Raylib.UnloadTexture(blank);
+            if (shared is { } texture)
+            {
+                Raylib.UnloadTexture(texture);
+            }
         }
 
         _textures.Clear();
         _blank = null;
+        _clear = null;
     }
 
     /// <summary>
@@ -93,16 +140,16 @@ internal sealed class SpriteTextures : IDisposable
         return texture;
     }
 
-    private Texture2D Blank()
-    {
-        if (_blank is not { } blank)
-        {
-            var image = Raylib.GenImageColor(1, 1, RaylibColor.White);
-            blank = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            _blank = blank;
-        }
+    private Texture2D Blank() => _blank ??= OnePixel(RaylibColor.White);
 
-        return blank;
+    // A model that could not be drawn leaves its place empty, as the picture round a model would be.
+    private Texture2D Clear() => _clear ??= OnePixel(RaylibColor.Blank);
+
+    private static Texture2D OnePixel(RaylibColor color)
+    {
+        var image = Raylib.GenImageColor(1, 1, color);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return texture;
     }
 }

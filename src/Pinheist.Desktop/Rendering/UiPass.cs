@@ -25,7 +25,7 @@ internal sealed class UiPass
     private const float OutlineDirections = 8f;
 
     // Models in a UI with no sun in the scene still want light from the upper left, in front.
-    private static readonly RenderLight ModelLight = new(Vector3.Normalize(new Vector3(0.4f, -0.6f, 0.7f)), Color.White, 0.65f, new Color(0.55f, 0.55f, 0.6f));
+    internal static readonly RenderLight ModelLight = new(Vector3.Normalize(new Vector3(0.4f, -0.6f, 0.7f)), Color.White, 0.65f, new Color(0.55f, 0.55f, 0.6f));
 
     private readonly Font _font;
     private readonly SpriteTextures _textures;

@@ -75,6 +75,35 @@ internal sealed class WorldPass : IDisposable
         DrawCore(primitives, start, count, LayerMask.Everything, view, projection, light, clearDepth);
     }
 
+    /// <summary>
+    /// Draws the parts of a model shot, opaque ones in order and then translucent ones, with the same
+    /// matrices as <see cref="DrawModels"/>; the parts' space is the model's root.
+    /// </summary>
+    public void DrawShot(IReadOnlyList<ShotPart> parts, in Matrix4x4 view, in Matrix4x4 projection, in RenderLight light, bool clearDepth)
+    {
+        if (!Begin(clearDepth))
+        {
+            return;
+        }
+
+        var viewProjection = view * projection;
+        var negative = viewProjection.GetDeterminant() < 0f;
+        _batch.Clear();
+        foreach (var translucent in (ReadOnlySpan<bool>)[false, true])
+        {
+            foreach (var part in parts)
+            {
+                if (part.Color.A > 0f && part.Color.A < 1f == translucent)
+                {
+                    _batch.Add(part.Shape, part.Model, part.Size, part.Color, translucent, negative);
+                }
+            }
+        }
+
+        _batch.Finish();
+        DrawBatch(viewProjection, view, light);
+    }
+
     public void Dispose()
     {
         foreach (var stream in _streams)
@@ -87,6 +116,19 @@ internal sealed class WorldPass : IDisposable
 
     private void DrawCore(IReadOnlyList<RenderPrimitive> primitives, int start, int count, LayerMask mask, in Matrix4x4 view, in Matrix4x4 projection, in RenderLight light, bool clearDepth)
     {
+        if (!Begin(clearDepth) || count <= 0)
+        {
+            return;
+        }
+
+        var viewProjection = view * projection;
+        Fill(primitives, start, Math.Min(count, primitives.Count - start), mask, view, viewProjection.GetDeterminant() < 0f);
+        DrawBatch(viewProjection, view, light);
+    }
+
+    // False when nothing can be drawn.
+    private bool Begin(bool clearDepth)
+    {
         // What rlgl has queued so far lies underneath.
         Rlgl.DrawRenderBatchActive();
         if (clearDepth)
@@ -94,13 +136,11 @@ internal sealed class WorldPass : IDisposable
             ClearDepth();
         }
 
-        if (!IsValid || count <= 0)
-        {
-            return;
-        }
+        return IsValid;
+    }
 
-        var viewProjection = view * projection;
-        Fill(primitives, start, Math.Min(count, primitives.Count - start), mask, view, viewProjection.GetDeterminant() < 0f);
+    private void DrawBatch(in Matrix4x4 viewProjection, in Matrix4x4 view, in RenderLight light)
+    {
         if (_batch.IndexCount == 0)
         {
             return;
