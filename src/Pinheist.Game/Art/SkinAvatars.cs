@@ -18,6 +18,8 @@ public static class SkinAvatars
     // Of the picture's side, kept clear round the model: a hat's brim or a spoiler stays inside.
     private const float Margin = 0.05f;
 
+    private const float PortraitCut = Humanoid.HumanoidModel.HipHeight - 0.12f;
+
     // From the figure's front (it faces +z), a little to its right and above: the front three-quarter view.
     private static readonly Vector3 CharacterView = -new Vector3(0.55f, 0.28f, 1f);
 
@@ -33,14 +35,21 @@ public static class SkinAvatars
     /// <summary>The avatar of car skin <paramref name="id"/>, from 1.</summary>
     public static Sprite Car(int id) => Get(Cars, id, "Car", () => ShootCar(id));
 
-    /// <summary>What character skin <paramref name="id"/>'s avatar shows: its template's figure standing in its idle pose, bat and rope put away.</summary>
+    /// <summary>
+    /// What character skin <paramref name="id"/>'s avatar shows: its template's figure in its idle pose, bat and
+    /// rope put away, from the hips up, so that the face and the outfit fill the picture as on a shop's shelf.
+    /// </summary>
     public static ModelShot ShootCharacter(int id) => Shoot(CharacterTemplates.MainCharacterName(id), built =>
         built.GetComponentInChildren<Animator>(includeInactive: true)?.GameObject is { } model
-            ? ModelShot.Capture(model, CharacterView, Vector3.UnitY, Margin)
+            ? FromHipsUp(ModelShot.Capture(model, CharacterView, Vector3.UnitY, Margin))
             : null);
 
     /// <summary>What car skin <paramref name="id"/>'s avatar shows: its template's car, upright, wheels down.</summary>
     public static ModelShot ShootCar(int id) => Shoot(CarTemplates.TemplateName(id), built => ModelShot.Capture(built, CarView, Vector3.UnitY, Margin));
+
+    // The legs' parts hang below the hips; whatever is centred above this height (from the feet) is kept.
+    private static ModelShot FromHipsUp(ModelShot shot) =>
+        new([.. shot.Parts.Where(p => p.Model.Translation.Y >= PortraitCut)], shot.Forward, shot.Up, shot.Margin);
 
     private static Sprite Get(Dictionary<int, Sprite> made, int id, string kind, Func<ModelShot> shoot)
     {

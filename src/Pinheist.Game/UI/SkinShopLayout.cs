@@ -149,7 +149,7 @@ public static class SkinShopLayout
         UiParts.Picture(inUse, Chosen, cornerRadius: 30f).RaycastTarget = false;
         UiParts.Picture(RectTransform.Pinned("Tick", inUse.Transform, Anchors.Centre, new Vector2(0f, 2f), new Vector2(46f, 46f)), Color.White, Pictures.Check).RaycastTarget = false;
 
-        var avatar = RectTransform.Pinned("Avatar", rect.Transform, Anchors.Top, new Vector2(0f, -6f), new Vector2(170f, 170f));
+        var avatar = RectTransform.Pinned("Avatar", rect.Transform, Anchors.Top, new Vector2(0f, -8f), new Vector2(156f, 156f));
         var picture = UiParts.Picture(RectTransform.Filling("Picture", avatar.Transform), Color.White);
         picture.RaycastTarget = false;
         picture.PreserveAspect = true;

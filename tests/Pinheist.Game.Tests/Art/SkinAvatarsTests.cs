@@ -1,6 +1,7 @@
 using Pinheist.Engine;
 using Pinheist.Game.Art;
 using Pinheist.Game.Content.Builders;
+using Pinheist.Game.Humanoid;
 using Pinheist.Game.TargetModels;
 
 namespace Pinheist.Game.Tests.Art;
@@ -31,7 +32,7 @@ public sealed class SkinAvatarsTests : IDisposable
     }
 
     [Fact]
-    public void A_characters_picture_shows_its_figure_without_bat_or_rope_and_leaves_nothing_in_the_world()
+    public void A_characters_picture_shows_it_from_the_hips_up_without_bat_or_rope_and_leaves_nothing_in_the_world()
     {
         var roots = SceneManager.ActiveScene.GetRootGameObjects().Count;
         for (var id = 1; id <= CharacterSkins.Count; id++)
@@ -45,8 +46,11 @@ public sealed class SkinAvatarsTests : IDisposable
 
             var shot = SkinAvatars.Character(id).Shoot();
 
+            // A portrait from the hips up: the shirt is in it, nothing from the knees down is.
             Assert.True(putAway > 0, "the rope and the bat have parts");
-            Assert.Equal(all - putAway, shot.Parts.Count);
+            Assert.InRange(shot.Parts.Count, 1, all - putAway - 1);
+            Assert.Contains(shot.Parts, p => p.Color == CharacterSkins.Skin(id).Shirt);
+            Assert.All(shot.Parts, p => Assert.True(p.Model.Translation.Y > HumanoidModel.HipHeight - 0.3f, $"skin {id}: a part at {p.Model.Translation.Y}"));
             Assert.Equal(shot.Parts.Count, SkinAvatars.ShootCharacter(id).Parts.Count);
         }
 
