@@ -35,6 +35,9 @@ public static class HumanoidModel
     private const float TorsoDepth = 0.46f;
     private const float CapeFlare = 20f;
     private const float CapeDepth = 0.2f;
+
+    // Narrower than the shoulders, so that an arm swung back overhead passes beside it.
+    private const float CapeWidth = 0.6f;
     private const float CapeLength = 0.88f;
 
     private static readonly Color Eye = Color.FromHex("#2B2D42");
@@ -180,7 +183,7 @@ public static class HumanoidModel
             // Hung from the shoulders and flared back, so that the heels kicking up behind a runner stay in front of it.
             var hanger = Pivot(spine, "Cape", new Vector3(0f, ShoulderHeight + 0.08f, -front + 0.02f), new Vector3(CapeFlare, 0f, 0f));
             // Deep enough to be seen as cloth from the side too, its front face on the hanger.
-            Box(hanger, "Cape Cloth", new Vector3(0f, -CapeLength / 2f, -CapeDepth / 2f), new Vector3(0.82f, CapeLength, CapeDepth), cape);
+            Box(hanger, "Cape Cloth", new Vector3(0f, -CapeLength / 2f, -CapeDepth / 2f), new Vector3(CapeWidth, CapeLength, CapeDepth), cape);
             Part(spine, "Cape Collar", PrimitiveShape.Cylinder, new Vector3(0f, torsoHeight - 0.06f, -0.02f), new Vector3(0.56f, 0.1f, 0.4f), cape.Darker(0.85f));
         }
     }
