@@ -47,7 +47,7 @@ internal static class HumanoidHeadwear
                 foreach (var tilt in (ReadOnlySpan<float>)[-50f, -5f, 40f])
                 {
                     var spike = Pivot(head, "Mohawk", Vector3.Zero, new Vector3(tilt, 0f, 0f));
-                    Part(spike, "Mohawk Spike", PrimitiveShape.Capsule, new Vector3(0f, Radius + 0.06f, 0f), new Vector3(0.1f, 0.4f, 0.2f), hair);
+                    Part(spike, "Mohawk Spike", PrimitiveShape.Capsule, new Vector3(0f, Radius + 0.06f, 0f), new Vector3(0.13f, 0.4f, 0.2f), hair);
                 }
 
                 return;

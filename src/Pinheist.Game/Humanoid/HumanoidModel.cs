@@ -42,6 +42,7 @@ public static class HumanoidModel
 
     private static readonly Color Eye = Color.FromHex("#2B2D42");
     private static readonly Color EyeWhite = Color.FromHex("#FFFFFF");
+    private static readonly Color Ermine = Color.FromHex("#F4F1E8");
     private static readonly Color RopeColor = Color.FromHex("#C9A46A");
     private static readonly Color BatWood = Color.FromHex("#E2B878");
     private static readonly Color BatGrip = Color.FromHex("#8A5A34");
@@ -184,7 +185,8 @@ public static class HumanoidModel
             var hanger = Pivot(spine, "Cape", new Vector3(0f, ShoulderHeight + 0.08f, -front + 0.02f), new Vector3(CapeFlare, 0f, 0f));
             // Deep enough to be seen as cloth from the side too, its front face on the hanger.
             Box(hanger, "Cape Cloth", new Vector3(0f, -CapeLength / 2f, -CapeDepth / 2f), new Vector3(CapeWidth, CapeLength, CapeDepth), cape);
-            Part(spine, "Cape Collar", PrimitiveShape.Cylinder, new Vector3(0f, torsoHeight - 0.06f, -0.02f), new Vector3(0.56f, 0.1f, 0.4f), cape.Darker(0.85f));
+            // A fur collar round the neck: from the front, where the cape hides behind the body, it is what shows.
+            Part(spine, "Cape Collar", PrimitiveShape.Cylinder, new Vector3(0f, torsoHeight - 0.07f, -0.01f), new Vector3(0.62f, 0.13f, 0.44f), Ermine);
         }
     }
 

@@ -30,7 +30,7 @@ public static class SkinLineupScene
     private const float PortraitStep = 1.7f;
     private const float PortraitRow = 2.9f;
     private const float CarRow = 3.5f;
-    private const float CarPortraitRow = 4.4f;
+    private const float CarPortraitRow = 5f;
 
     private static readonly Color Sky = Color.FromHex("#8FD3F5");
     private static readonly Color Floor = Color.FromHex("#C98F5B");
@@ -102,13 +102,13 @@ public static class SkinLineupScene
     {
         var rows = (CarLooks.Count + 1) / 2;
         var height = rows * CarPortraitRow;
-        Scenery.CameraAndSun(Framing.Camera(new Bounds2D(new Vector2(0f, (height / 2f) + 0.4f), new Vector2(12.4f, height + 1.2f))), GamePlayScene.FieldOfView, Sky);
+        Scenery.CameraAndSun(Framing.Camera(new Bounds2D(new Vector2(0f, (height / 2f) - 1.4f), new Vector2(12.4f, height + 1.2f))), GamePlayScene.FieldOfView, Sky);
         var canvas = Scenery.Canvas();
         for (var skin = 1; skin <= CarLooks.Count; skin++)
         {
             var at = new Vector3(((skin - 1) % 2 == 0 ? -1f : 1f) * 3.1f, height - ((((skin - 1) / 2) + 1) * CarPortraitRow) + 0.3f, 0f);
             Car(skin, at, -20f);
-            CharacterPosesScene.Label(canvas, $"Car {skin} Label", $"{skin} {CarLooks.Skin(skin).Name}", at + new Vector3(-2.2f, -0.2f, -1.6f), 22f);
+            CharacterPosesScene.Label(canvas, $"Car {skin} Label", $"{skin} {CarLooks.Skin(skin).Name}", at + new Vector3(-2.2f, -0.5f, -1f), 22f);
         }
 
         Title(canvas, "Car skins");

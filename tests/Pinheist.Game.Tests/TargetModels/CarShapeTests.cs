@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pinheist.Engine;
 using Pinheist.Game.Content.Builders;
-using Pinheist.Game.Tests.Humanoid;
 using Pinheist.Game.TargetModels;
+using Pinheist.Game.Tests.Humanoid;
 
 namespace Pinheist.Game.Tests.TargetModels;
 
