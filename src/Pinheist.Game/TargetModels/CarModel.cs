@@ -337,8 +337,8 @@ public static class CarModel
             CarBody.Van => new(-2.12f, 0.9f, 2.34f, true, false, ChassisTop),
             CarBody.Pickup => new(-1.05f, 0.72f, 1.94f, true, false, ChassisTop),
             CarBody.Convertible => new(-1.45f, 0.5f, 1.62f, false, true, ChassisTop),
-            CarBody.Sedan => new(-1.75f, 0.9f, 1.8f, true, false, ChassisTop),
-            CarBody.Wedge => new(-1.25f, 0.45f, 1.72f, true, true, 0.84f),
+            CarBody.Sedan => new(-1.75f, 0.9f, 1.74f, true, false, ChassisTop),
+            CarBody.Wedge => new(-1.15f, 0.4f, 1.62f, true, true, 0.84f),
             _ => new(-1.45f, 0.72f, 1.94f, true, false, ChassisTop),
         };
     }
