@@ -216,7 +216,8 @@ public static class CarModel
         }
 
         Box(shell, "Tailgate", new Vector3(rear + 0.04f, ChassisTop + (BedWall / 2f), 0f), new Vector3(0.08f, BedWall, Width), look.Paint.Darker(0.9f));
-        Box(shell, "Crate", new Vector3(centre + 0.05f, ChassisTop + 0.28f, 0.2f), new Vector3(0.7f, 0.56f, 0.7f), Leather, new Vector3(0f, 12f, 0f));
+        // On the near half, in front of a level's backdrop.
+        Box(shell, "Crate", new Vector3(centre + 0.05f, ChassisTop + 0.28f, -0.3f), new Vector3(0.7f, 0.56f, 0.7f), Leather, new Vector3(0f, 12f, 0f));
     }
 
     private static void Lights(Transform shell, CarShape shape)
@@ -263,9 +264,11 @@ public static class CarModel
 
         if (look.RoofSign is { } sign)
         {
-            Box(shell, "Sign Post", new Vector3(centre, shape.CabinTop + 0.12f, 0f), new Vector3(0.1f, 0.16f, 0.1f), Grille);
-            Box(shell, "Roof Sign", new Vector3(centre, shape.CabinTop + 0.38f, 0f), new Vector3(1.3f, 0.4f, 0.1f), sign);
-            Box(shell, "Roof Sign Face", new Vector3(centre, shape.CabinTop + 0.38f, 0f), new Vector3(1.1f, 0.2f, 0.12f), sign.Darker(0.7f));
+            // Towards the near side: a level's backdrop stands in front of the car's middle.
+            var z = NearFace / 2f;
+            Box(shell, "Sign Post", new Vector3(centre, shape.CabinTop + 0.12f, z), new Vector3(0.1f, 0.16f, 0.1f), Grille);
+            Box(shell, "Roof Sign", new Vector3(centre, shape.CabinTop + 0.38f, z), new Vector3(1.3f, 0.4f, 0.1f), sign);
+            Box(shell, "Roof Sign Face", new Vector3(centre, shape.CabinTop + 0.38f, z), new Vector3(1.1f, 0.2f, 0.12f), sign.Darker(0.7f));
         }
 
         if (look.BullBar)
