@@ -21,6 +21,9 @@ public static class ShowcaseScenes
         Add(catalogue, PinGalleryScene.Name, "the kinds of pin, played in a small level", PinGalleryScene.Register);
         Add(catalogue, FxGalleryScene.Name, "the smoke and police-hit effects, over and over", FxGalleryScene.Register);
         Add(catalogue, CharacterPosesScene.Name, "every look in every animation clip", CharacterPosesScene.Register);
+        Add(catalogue, SkinLineupScene.LineupName, "every character and car skin side by side, as large as in a level", SkinLineupScene.Register);
+        Add(catalogue, SkinLineupScene.PortraitsName, "every character skin large and from the front, as the shop previews it", SkinLineupScene.Register);
+        Add(catalogue, SkinLineupScene.CarPortraitsName, "every car skin large, turned a little towards the viewer", SkinLineupScene.Register);
         Add(catalogue, PoliceGalleryScene.Name, "an officer on watch, then in a duel", PoliceGalleryScene.Register);
         Add(catalogue, HazardGalleryScene.Name, "a bursting wall, thorns, a bat, a ground zone and a bomb", HazardGalleryScene.Register);
         Add(catalogue, TargetGalleryScene.Name, "the level targets, one short story after another", TargetGalleryScene.Register);

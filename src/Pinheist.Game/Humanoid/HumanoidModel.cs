@@ -33,9 +33,16 @@ public static class HumanoidModel
     private const float HeadRise = 0.33f;
     private const float TorsoWidth = 0.7f;
     private const float TorsoDepth = 0.46f;
+    private const float CapeFlare = 20f;
+    private const float CapeDepth = 0.2f;
+
+    // Narrower than the shoulders, so that an arm swung back overhead passes beside it.
+    private const float CapeWidth = 0.6f;
+    private const float CapeLength = 0.88f;
 
     private static readonly Color Eye = Color.FromHex("#2B2D42");
     private static readonly Color EyeWhite = Color.FromHex("#FFFFFF");
+    private static readonly Color Ermine = Color.FromHex("#F4F1E8");
     private static readonly Color RopeColor = Color.FromHex("#C9A46A");
     private static readonly Color BatWood = Color.FromHex("#E2B878");
     private static readonly Color BatGrip = Color.FromHex("#8A5A34");
@@ -93,10 +100,20 @@ public static class HumanoidModel
 
     private static void Waist(Transform hips, HumanoidLook look)
     {
-        Part(hips, "Pelvis", PrimitiveShape.Capsule, new Vector3(0f, -0.02f, 0f), new Vector3(0.6f, 0.3f, 0.42f), look.Trousers);
+        // A long coat's skirts start at the waist, so the hips are the coat's colour.
+        var pelvis = look.Coat is { } coat && look.CoatStyle == CoatStyle.Long ? coat : look.Trousers;
+        Part(hips, "Pelvis", PrimitiveShape.Capsule, new Vector3(0f, -0.02f, 0f), new Vector3(0.6f, 0.3f, 0.42f), pelvis);
         if (look.Accent is { } belt)
         {
             Part(hips, "Belt", PrimitiveShape.Cylinder, new Vector3(0f, 0.07f, 0f), new Vector3(0.64f, 0.08f, 0.45f), belt);
+        }
+
+        if (look.Sash is { } sash)
+        {
+            Part(hips, "Sash", PrimitiveShape.Cylinder, new Vector3(0f, 0.07f, 0f), new Vector3(0.66f, 0.13f, 0.47f), sash);
+
+            // On the outside of the hip, clear of the thigh however the leg swings.
+            Box(hips, "Sash End", new Vector3(0.31f, -0.08f, 0.05f), new Vector3(0.03f, 0.26f, 0.12f), sash.Darker(0.88f), new Vector3(10f, 0f, 0f));
         }
 
         if (look.Dress is { } dress)
@@ -111,7 +128,14 @@ public static class HumanoidModel
     {
         var torsoHeight = NeckHeight + 0.06f;
         var centre = torsoHeight / 2f - 0.04f;
-        Part(spine, "Torso", PrimitiveShape.Capsule, new Vector3(0f, centre, 0f), new Vector3(TorsoWidth, torsoHeight, TorsoDepth), look.Shirt);
+        var front = TorsoDepth / 2f;
+        Part(spine, "Torso", PrimitiveShape.Capsule, new Vector3(0f, centre, 0f), new Vector3(TorsoWidth, torsoHeight, TorsoDepth), look.Coat ?? look.Shirt);
+        if (look.Coat is { } coat && coat != look.Shirt)
+        {
+            // The shirt down the open front of the coat.
+            Part(spine, "Shirt Front", PrimitiveShape.Capsule, new Vector3(0f, centre + 0.02f, front - 0.04f), new Vector3(0.26f, torsoHeight * 0.82f, 0.12f), look.Shirt);
+        }
+
         if (look.Stripes is { } stripes)
         {
             foreach (var (name, y) in (ReadOnlySpan<(string, float)>)[("Upper Stripe", centre + 0.1f), ("Lower Stripe", centre - 0.06f)])
@@ -120,25 +144,80 @@ public static class HumanoidModel
             }
         }
 
+        if (look.Spots is { } spots)
+        {
+            foreach (var (x, y, z, yaw) in (ReadOnlySpan<(float, float, float, float)>)[
+                (-0.15f, 0.12f, 0.2f, -25f), (0.13f, -0.05f, 0.215f, 20f), (-0.345f, 0.02f, 0f, -90f), (0.345f, 0.06f, 0f, 90f), (0f, -0.1f, -0.225f, 180f)])
+            {
+                Part(spine, "Spot", PrimitiveShape.Sphere, new Vector3(x, centre + y, z), new Vector3(0.17f, 0.17f, 0.05f), spots, new Vector3(0f, yaw, 0f));
+            }
+        }
+
         if (look.Badge is { } badge)
         {
-            Part(spine, "Badge", PrimitiveShape.Cylinder, new Vector3(-0.16f, centre + 0.14f, (TorsoDepth / 2f) - 0.005f), new Vector3(0.13f, 0.04f, 0.13f), badge, new Vector3(90f, 0f, 0f));
+            Part(spine, "Badge", PrimitiveShape.Cylinder, new Vector3(-0.16f, centre + 0.14f, front - 0.005f), new Vector3(0.13f, 0.04f, 0.13f), badge, new Vector3(90f, 0f, 0f));
+        }
+
+        if (look.Tie is { } tie)
+        {
+            // Standing off the shirt's front, which itself stands off a coat.
+            Part(spine, "Tie Knot", PrimitiveShape.Sphere, new Vector3(0f, centre + 0.25f, front - 0.02f), new Vector3(0.1f, 0.09f, 0.07f), tie);
+            Box(spine, "Tie", new Vector3(0f, centre + 0.08f, front + 0.03f), new Vector3(0.1f, 0.32f, 0.03f), tie, new Vector3(-12f, 0f, 0f));
+        }
+
+        if (look.BowTie is { } bow)
+        {
+            var grow = look.BigBowTie ? 1.7f : 1f;
+            foreach (var (name, side) in (ReadOnlySpan<(string, float)>)[("Left Bow", -1f), ("Right Bow", 1f)])
+            {
+                Part(spine, name, PrimitiveShape.Sphere, new Vector3(side * 0.07f * grow, centre + 0.24f, front - 0.01f), new Vector3(0.13f, 0.1f, 0.07f) * grow, bow, new Vector3(0f, 0f, side * 15f));
+            }
+        }
+
+        if (look.Backpack is { } pack)
+        {
+            Box(spine, "Backpack", new Vector3(0f, centre + 0.04f, -front - 0.07f), new Vector3(0.5f, 0.54f, 0.2f), pack);
+        }
+
+        if (look.Cape is { } cape)
+        {
+            // Hung from the shoulders and flared back, so that the heels kicking up behind a runner stay in front of it.
+            var hanger = Pivot(spine, "Cape", new Vector3(0f, ShoulderHeight + 0.08f, -front + 0.02f), new Vector3(CapeFlare, 0f, 0f));
+            // Deep enough to be seen as cloth from the side too, its front face on the hanger.
+            Box(hanger, "Cape Cloth", new Vector3(0f, -CapeLength / 2f, -CapeDepth / 2f), new Vector3(CapeWidth, CapeLength, CapeDepth), cape);
+            // A fur collar round the neck: from the front, where the cape hides behind the body, it is what shows.
+            Part(spine, "Cape Collar", PrimitiveShape.Cylinder, new Vector3(0f, torsoHeight - 0.07f, -0.01f), new Vector3(0.62f, 0.13f, 0.44f), Ermine);
         }
     }
 
     private static void Head(Transform neck, HumanoidLook look)
     {
-        var head = Part(neck, HeadName, PrimitiveShape.Sphere, new Vector3(0f, HeadRise, 0f), new Vector3(HeadDiameter, HeadDiameter * 0.96f, HeadDiameter * 0.94f), look.Skin).Transform;
+        // Wrapped, the head is drawn in the cloth.
+        var wrapped = look.Headwear == Headwear.NinjaWrap;
+        var face = wrapped ? look.HeadwearColor : look.Skin;
+        var head = Part(neck, HeadName, PrimitiveShape.Sphere, new Vector3(0f, HeadRise, 0f), new Vector3(HeadDiameter, HeadDiameter * 0.96f, HeadDiameter * 0.94f), face).Transform;
         var radius = HeadDiameter / 2f;
-        Part(head, "Nose", PrimitiveShape.Sphere, new Vector3(0f, -0.04f, radius - 0.02f), new Vector3(0.14f, 0.13f, 0.14f), look.Skin.Darker(0.94f));
-        foreach (var (name, side) in (ReadOnlySpan<(string, float)>)[("Left Ear", -1f), ("Right Ear", 1f)])
+        var helmeted = look.Headwear == Headwear.SpaceHelmet;
+        if (!helmeted)
         {
-            Part(head, name, PrimitiveShape.Sphere, new Vector3(side * (radius - 0.01f), -0.03f, -0.02f), new Vector3(0.08f, 0.15f, 0.12f), look.Skin);
+            var big = look.Nose is not null;
+            var nose = look.Nose ?? look.MouthCover ?? face.Darker(0.94f);
+            Part(head, "Nose", PrimitiveShape.Sphere, new Vector3(0f, -0.04f, radius - (big ? 0f : 0.02f)), big ? new Vector3(0.22f) : new Vector3(0.14f, 0.13f, 0.14f), nose);
+        }
+
+        if (!HumanoidHeadwear.Covers(look.Headwear))
+        {
+            foreach (var (name, side) in (ReadOnlySpan<(string, float)>)[("Left Ear", -1f), ("Right Ear", 1f)])
+            {
+                Part(head, name, PrimitiveShape.Sphere, new Vector3(side * (radius - 0.01f), -0.03f, -0.02f), new Vector3(0.08f, 0.15f, 0.12f), look.Skin);
+            }
         }
 
         Eyes(head, look, radius);
-        Hair(head, look);
-        Hat(head, look);
+        HumanoidHeadwear.Glasses(head, look);
+        HumanoidHeadwear.Face(head, look);
+        HumanoidHeadwear.Hair(head, look);
+        HumanoidHeadwear.Hat(head, look);
     }
 
     private static void Eyes(Transform head, HumanoidLook look, float radius)
@@ -148,85 +227,50 @@ public static class HumanoidModel
             Part(head, "Mask", PrimitiveShape.Cylinder, new Vector3(0f, 0.06f, 0.005f), new Vector3(HeadDiameter + 0.04f, 0.15f, (HeadDiameter * 0.94f) + 0.04f), mask);
         }
 
-        // Set back towards the sides, so that the near eye shows in profile.
-        var outward = look.EyeMask is null ? radius - 0.03f : radius + 0.01f;
+        if (HumanoidHeadwear.HidesEyes(look))
+        {
+            return;
+        }
+
+        // Over a mask or a wrap's slit they stand out from it, as whites with pupils.
+        var raised = look.EyeMask is not null || look.Headwear == Headwear.NinjaWrap;
+        var outward = raised ? radius + 0.01f : radius - 0.03f;
         foreach (var (name, side) in (ReadOnlySpan<(string, float)>)[("Left Eye", -1f), ("Right Eye", 1f)])
         {
-            var direction = Vector3.Normalize(new Vector3(side * 0.5f, 0.16f, 0.85f));
-            if (look.EyeMask is null)
+            if (side > 0f && look.Eyewear == Eyewear.EyePatch)
             {
-                Part(head, name, PrimitiveShape.Sphere, direction * outward, new Vector3(0.09f, 0.11f, 0.09f), Eye);
+                continue;
+            }
+
+            var at = HumanoidHeadwear.EyeAt(side, outward);
+            if (!raised)
+            {
+                Part(head, name, PrimitiveShape.Sphere, at, new Vector3(0.09f, 0.11f, 0.09f), Eye);
             }
             else
             {
-                var white = Part(head, name, PrimitiveShape.Sphere, direction * outward, new Vector3(0.13f, 0.12f, 0.08f), EyeWhite);
+                var white = Part(head, name, PrimitiveShape.Sphere, at, new Vector3(0.13f, 0.12f, 0.08f), EyeWhite);
                 Part(white.Transform, "Pupil", PrimitiveShape.Sphere, new Vector3(0f, 0f, 0.03f), new Vector3(0.06f, 0.07f, 0.05f), Eye);
             }
         }
     }
 
-    private static void Hair(Transform head, HumanoidLook look)
-    {
-        if (look.HairStyle == HairStyle.Bald)
-        {
-            return;
-        }
-
-        // Under a hat it sits a little lower and tighter, so that it shows only below the brim.
-        var hatted = look.Headwear != Headwear.None;
-        var dome = hatted ? new Vector3(HeadDiameter + 0.03f, 0.6f, HeadDiameter + 0.02f) : new Vector3(HeadDiameter + 0.06f, 0.64f, HeadDiameter + 0.04f);
-        Part(head, "Hair", PrimitiveShape.Sphere, new Vector3(0f, hatted ? 0.08f : 0.11f, -0.05f), dome, look.Hair);
-
-        switch (look.HairStyle)
-        {
-            case HairStyle.Long:
-                Part(head, "Long Hair", PrimitiveShape.Capsule, new Vector3(0f, -0.12f, -0.2f), new Vector3(HeadDiameter + 0.02f, 0.72f, 0.36f), look.Hair);
-                break;
-            case HairStyle.Ponytail:
-                Part(head, "Ponytail", PrimitiveShape.Capsule, new Vector3(0f, 0.02f, -0.47f), new Vector3(0.2f, 0.5f, 0.2f), look.Hair, new Vector3(-28f, 0f, 0f));
-                break;
-        }
-    }
-
-    private static void Hat(Transform head, HumanoidLook look)
-    {
-        var c = look.HeadwearColor;
-        switch (look.Headwear)
-        {
-            case Headwear.Beanie:
-                Part(head, "Beanie", PrimitiveShape.Sphere, new Vector3(0f, 0.17f, -0.01f), new Vector3(HeadDiameter + 0.07f, 0.6f, HeadDiameter + 0.05f), c);
-                Part(head, "Beanie Cuff", PrimitiveShape.Cylinder, new Vector3(0f, 0.14f, -0.01f), new Vector3(HeadDiameter + 0.1f, 0.13f, HeadDiameter + 0.07f), c.Darker(0.85f));
-                Part(head, "Bobble", PrimitiveShape.Sphere, new Vector3(0f, 0.49f, -0.02f), new Vector3(0.2f), c.Tint(0.35f));
-                break;
-            case Headwear.Cap:
-                Part(head, "Cap", PrimitiveShape.Sphere, new Vector3(0f, 0.15f, -0.02f), new Vector3(HeadDiameter + 0.06f, 0.56f, HeadDiameter + 0.05f), c);
-                Part(head, "Peak", PrimitiveShape.Cylinder, new Vector3(0f, 0.13f, 0.32f), new Vector3(0.5f, 0.05f, 0.42f), c.Darker(0.85f), new Vector3(-6f, 0f, 0f));
-                break;
-            case Headwear.OfficerCap:
-                Part(head, "Cap Band", PrimitiveShape.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(HeadDiameter + 0.04f, 0.14f, HeadDiameter + 0.02f), c.Darker(0.75f));
-                Part(head, "Cap Crown", PrimitiveShape.Cylinder, new Vector3(0f, 0.34f, -0.01f), new Vector3(HeadDiameter + 0.14f, 0.16f, HeadDiameter + 0.12f), c);
-                Part(head, "Peak", PrimitiveShape.Cylinder, new Vector3(0f, 0.15f, 0.33f), new Vector3(0.52f, 0.05f, 0.36f), c.Darker(0.6f), new Vector3(-10f, 0f, 0f));
-                if (look.Badge is { } emblem)
-                {
-                    Part(head, "Cap Badge", PrimitiveShape.Sphere, new Vector3(0f, 0.24f, (HeadDiameter / 2f) + 0.03f), new Vector3(0.11f, 0.12f, 0.05f), emblem);
-                }
-
-                break;
-            case Headwear.Bandana:
-                Part(head, "Bandana", PrimitiveShape.Sphere, new Vector3(0f, 0.13f, -0.02f), new Vector3(HeadDiameter + 0.05f, 0.6f, HeadDiameter + 0.04f), c);
-                Part(head, "Knot", PrimitiveShape.Sphere, new Vector3(0f, 0.1f, -0.42f), new Vector3(0.17f, 0.15f, 0.14f), c.Darker(0.85f));
-                break;
-        }
-    }
-
     private static (Transform Shoulder, Transform Elbow, Transform Hand) Arm(Transform spine, string side, float sign, HumanoidLook look)
     {
+        // A vest leaves the shirt's sleeves showing; any other coat has its own.
+        var sleeved = look.Coat is { } coat && look.CoatStyle != CoatStyle.Vest ? coat : look.Shirt;
         var shoulder = Pivot(spine, $"{side} Shoulder", new Vector3(sign * ShoulderSpacing, ShoulderHeight, 0f));
-        Part(shoulder, $"{side} Upper Arm", PrimitiveShape.Capsule, new Vector3(0f, -UpperArm / 2f + 0.03f, 0f), new Vector3(0.21f, UpperArm + 0.14f, 0.21f), look.Shirt);
+        Part(shoulder, $"{side} Upper Arm", PrimitiveShape.Capsule, new Vector3(0f, -UpperArm / 2f + 0.03f, 0f), new Vector3(0.21f, UpperArm + 0.14f, 0.21f), sleeved);
+        if (look.ArmPatches is { } patch)
+        {
+            Part(shoulder, $"{side} Arm Patch", PrimitiveShape.Sphere, new Vector3(sign * 0.095f, -0.08f, 0f), new Vector3(0.05f, 0.14f, 0.14f), patch);
+        }
+
         var elbow = Pivot(shoulder, $"{side} Elbow", new Vector3(0f, -UpperArm, 0f));
-        var sleeve = look.LongSleeves ? look.Shirt : look.Skin;
+        var sleeve = look.LongSleeves || look.Coat is not null && look.CoatStyle != CoatStyle.Vest ? sleeved : look.Skin;
         Part(elbow, $"{side} Forearm", PrimitiveShape.Capsule, new Vector3(0f, -Forearm / 2f + 0.03f, 0f), new Vector3(0.18f, Forearm + 0.08f, 0.18f), sleeve);
-        var hand = Part(elbow, $"{side} Hand", PrimitiveShape.Sphere, new Vector3(0f, -Forearm, 0.01f), new Vector3(0.2f, 0.21f, 0.2f), look.Gloves ?? look.Skin);
+        var fist = look.BoxingGloves ? new Vector3(0.34f, 0.34f, 0.36f) : new Vector3(0.2f, 0.21f, 0.2f);
+        var hand = Part(elbow, $"{side} Hand", PrimitiveShape.Sphere, new Vector3(0f, -Forearm - (look.BoxingGloves ? 0.05f : 0f), 0.01f), fist, look.Gloves ?? look.Skin);
         return (shoulder, elbow, hand.Transform);
     }
 
@@ -234,8 +278,22 @@ public static class HumanoidModel
     {
         var hip = Pivot(hips, $"{side} Hip", new Vector3(sign * HipSpacing, -HipJointDrop, 0f));
         Part(hip, $"{side} Thigh", PrimitiveShape.Capsule, new Vector3(0f, -Thigh / 2f, 0f), new Vector3(0.26f, Thigh + 0.1f, 0.26f), look.Trousers);
+        if (look.Coat is { } coat)
+        {
+            // A coat's skirts and tails hang from the thighs and swing with them, so that no leg pushes through.
+            switch (look.CoatStyle)
+            {
+                case CoatStyle.Long:
+                    Part(hip, $"{side} Coat Skirt", PrimitiveShape.Capsule, new Vector3(sign * 0.015f, -0.14f, -0.01f), new Vector3(0.33f, 0.46f, 0.33f), coat);
+                    break;
+                case CoatStyle.Tails:
+                    Box(hip, $"{side} Coat Tail", new Vector3(sign * 0.02f, -0.12f, -0.17f), new Vector3(0.2f, 0.38f, 0.04f), coat, new Vector3(8f, 0f, 0f));
+                    break;
+            }
+        }
+
         var knee = Pivot(hip, $"{side} Knee", new Vector3(0f, -Thigh, 0f));
-        Part(knee, $"{side} Shin", PrimitiveShape.Capsule, new Vector3(0f, -Shin / 2f + 0.02f, 0f), new Vector3(0.23f, Shin + 0.08f, 0.23f), look.Trousers);
+        Part(knee, $"{side} Shin", PrimitiveShape.Capsule, new Vector3(0f, -Shin / 2f + 0.02f, 0f), new Vector3(0.23f, Shin + 0.08f, 0.23f), look.Shorts ? look.Skin : look.Trousers);
         var ankle = HipHeight - HipJointDrop - Thigh - Shin;
         Part(knee, $"{side} Shoe", PrimitiveShape.Sphere, new Vector3(0f, -Shin, 0.06f), new Vector3(0.26f, ankle * 2f, 0.42f), look.Shoes);
         return (hip, knee);

@@ -11,7 +11,8 @@ namespace Pinheist.Showcase.CharacterPoses;
 /// <summary>
 /// Every look in every clip, in the game-play camera's framing: a row for each clip, on its own floor and
 /// named above it, and a column for each look (the skins, then an officer and a girl), facing right and
-/// left in turn. A bench for the characters' art and animation.
+/// left in turn. The camera stands back as far as the window needs to see every column and row, so that a wide
+/// window shows them larger. A bench for the characters' art and animation.
 /// </summary>
 public static class CharacterPosesScene
 {
@@ -59,19 +60,21 @@ public static class CharacterPosesScene
 
     private static void Build()
     {
-        Scenery.CameraAndSun(GamePlayScene.CameraGroupPosition, GamePlayScene.FieldOfView, Sky);
-        var canvas = Scenery.Canvas();
         var looks = Looks;
         var states = HumanoidAnimations.StateNames;
+        var width = (looks.Count * ColumnStep) + 2f;
+        var bottom = Spot(states.Length - 1, 0, 1).Y - 1f;
+        Scenery.CameraAndSun(Framing.Camera(new Bounds2D(new Vector2(0f, (TopFloor + 3f + bottom) / 2f), new Vector2(width, TopFloor + 3f - bottom))), GamePlayScene.FieldOfView, Sky);
+        var canvas = Scenery.Canvas();
         for (var row = 0; row < states.Length; row++)
         {
             var floor = Spot(row, 0, 1);
             var falls = states[row].StartsWith("death", StringComparison.Ordinal);
             var depth = FloorDepth + (falls ? DeathStagger : 0f);
-            Scenery.Box($"Floor {states[row]}", floor + new Vector3(0f, -FloorThickness / 2f, FloorFront + (depth / 2f)), new Vector3(16.4f, FloorThickness, depth), Floors[row % 2]);
+            Scenery.Box($"Floor {states[row]}", floor + new Vector3(0f, -FloorThickness / 2f, FloorFront + (depth / 2f)), new Vector3(width, FloorThickness, depth), Floors[row % 2]);
 
             // On the floor's front edge, like a shelf's label.
-            Label(canvas, $"{states[row]} Label", states[row], new Vector3(-7.8f, floor.Y - (FloorThickness / 2f), FloorFront), 26f);
+            Label(canvas, $"{states[row]} Label", states[row], new Vector3((-width / 2f) + 0.2f, floor.Y - (FloorThickness / 2f), FloorFront), 26f);
             for (var column = 0; column < looks.Count; column++)
             {
                 var spot = Spot(row, column, looks.Count) + (falls ? FallOffset(states[row], column) : Vector3.Zero);
@@ -97,7 +100,7 @@ public static class CharacterPosesScene
         model.AddComponent<PoseHolder>(p => p.state = state);
     }
 
-    private static void Label(Transform canvas, string name, string text, Vector3 world, float size)
+    internal static void Label(Transform canvas, string name, string text, Vector3 world, float size)
     {
         var rect = RectTransform.Pinned(name, canvas, Vector2.Zero, Vector2.Zero, new Vector2(420f, size * 1.3f));
         rect.Pivot = new Vector2(0f, 0.5f);

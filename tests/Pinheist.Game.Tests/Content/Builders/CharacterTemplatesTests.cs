@@ -37,7 +37,7 @@ public sealed class CharacterTemplatesTests
         var host = new HeadlessHost(frameTime: 0.02f, seed: 1);
         using var log = CapturingLogSink.Attach();
         CharacterTemplates.Register();
-        Assert.InRange(CharacterSkins.Count, 6, 20);
+        Assert.Equal(23, CharacterSkins.Count);
 
         var roots = Enumerable.Range(1, CharacterSkins.Count)
             .Select(skin => EngineObject.Instantiate(Templates.Load($"MainCharacter_{skin}")!, new Vector3(skin * 3f, 0f, 0f), Quaternion.Identity))
@@ -57,7 +57,7 @@ public sealed class CharacterTemplatesTests
             Assert.True(character.rope.Transform.IsChildOf(model.Transform) && character.baseballBat.Transform.IsChildOf(model.Transform));
 
             var shown = root.GetComponentsInChildren<PrimitiveRenderer>();
-            Assert.InRange(shown.Length, 15, 30);
+            Assert.InRange(shown.Length, 15, 42);
             Assert.InRange(shown.Min(p => p.Transform.Position.Y - root.Transform.Position.Y), -0.05f, 0.2f);
             palettes.Add(string.Join(",", shown.Select(p => p.Color.ToString()).Distinct().Order(StringComparer.Ordinal)));
         }
