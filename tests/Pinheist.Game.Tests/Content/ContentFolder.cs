@@ -12,6 +12,7 @@ internal sealed class ContentFolder : IDisposable
         Write("config/level-looping.json", """{ "version": 1, "levelIdBeforeLoop": 2, "shuffledLevels": [2, 1] }""");
         Write("config/ads.json", """{ "version": 1, "androidBannderId": "b", "androidInterstitialId": "i", "androidRewardedId": "r", "testDeviceIds": [], "androidAppKey": "k" }""");
         Write("config/services.json", """{ "version": 1, "collectorUrl": "", "projectKey": "", "remoteConfigUrl": "" }""");
+        Write("config/shop.json", """{ "version": 1, "characterSkinList": [{ "skinName": "Robber", "type": "Normal", "price": 100 }], "carSkinList": [{ "carName": "Red Racer", "type": "Normal", "price": 100 }] }""");
     }
 
     public string Path { get; }

@@ -128,7 +128,7 @@ public sealed class ContentLibraryTests
 
         Assert.Empty(library.Levels);
         Assert.StartsWith("No level files: the folder ", log.Errors.First(), StringComparison.Ordinal);
-        Assert.Equal(5, log.Errors.Count());
+        Assert.Equal(6, log.Errors.Count());
         Assert.True(Templates.Contains("MainCharacter_1"));
     }
 

@@ -138,7 +138,7 @@ public sealed class LevelLoadingTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_character_skin_leaves_the_level_without_a_main_character_and_skips_the_car()
+    public void A_chosen_character_skin_without_a_template_plays_the_level_as_skin_one_and_the_car_still_takes_its_skin()
     {
         GameFixture.RegisterLevel(1, add: level => Car(level.Transform));
         GameBase.SelectingSkin = 4;
@@ -146,9 +146,11 @@ public sealed class LevelLoadingTests : IDisposable
         RegisterCarSkin(2);
         _game.Start();
 
-        Assert.Null(GameFixture.Level.mainCharacter);
-        Assert.Contains(_game.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("MainCharacter_4", StringComparison.Ordinal));
-        Assert.Equal("Body 1", GameObject.FindWithTag("Car")!.Transform.Children.Single(c => c.GameObject.ActiveSelf).Name);
+        // Without a hero the fade would never lift; the level is played as skin 1 and says why, once.
+        Assert.Equal("MainCharacter_1", GameFixture.Level.mainCharacter!.Name);
+        Assert.Single(_game.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("MainCharacter_4", StringComparison.Ordinal));
+        Assert.Equal("Body 2", GameObject.FindWithTag("Car")!.Transform.Children.Single(c => c.GameObject.ActiveSelf).Name);
+        Assert.Equal(4, GameBase.SelectingSkin);
     }
 
     public static TheoryData<int, bool, string> CarSkins => new()
@@ -188,7 +190,7 @@ public sealed class LevelLoadingTests : IDisposable
 
         if (skin == 3)
         {
-            Assert.Contains(_game.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("TargetCar_3", StringComparison.Ordinal));
+            Assert.Single(_game.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("TargetCar_3", StringComparison.Ordinal));
         }
     }
 
