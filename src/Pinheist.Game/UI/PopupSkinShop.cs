@@ -51,6 +51,9 @@ public sealed class PopupSkinShop : PopupBase
     /// <summary>Under the model on top: the name of the skin it shows.</summary>
     public Label? previewName;
 
+    /// <summary>Over the pages, shown while the tab in view has no skins: the catalogue could not be read.</summary>
+    public GameObject? emptyNote;
+
     private readonly RewardOffer _characterVideo;
     private readonly RewardOffer _carVideo;
     private int _currentSelectingSkin;
@@ -114,6 +117,7 @@ public sealed class PopupSkinShop : PopupBase
     {
         var page = simpleScrollSnap?.CurrentPage ?? 0;
         var cars = page > 1;
+        emptyNote?.SetActive((cars ? Cars.Count : Characters.Count) == 0);
         modelOnTopTfs?.SetActive(!cars);
         carModelOnTopTfs?.SetActive(cars);
         if (cars)

@@ -27,7 +27,7 @@ public static class SkinShopLayout
     private const float Gap = 12f;
     private static readonly Vector2 PageSize = new((Columns * Tile.X) + ((Columns - 1) * Gap) + 16f, (Rows * Tile.Y) + ((Rows - 1) * Gap) + 16f);
 
-    private static readonly Color Backdrop = new(0.06f, 0.1f, 0.24f, 0.97f);
+    private static readonly Color Backdrop = new(0.06f, 0.1f, 0.24f, 1f);
     private static readonly Color TileFace = Color.FromHex("#EAF2FF");
     private static readonly Color TileRim = Color.FromHex("#9DB7E0");
     private static readonly Color Chosen = Color.FromHex("#FFC93C");
@@ -55,23 +55,24 @@ public static class SkinShopLayout
         var stage = RectTransform.Pinned("Stage", popup.Transform, Anchors.Top, new Vector2(0f, -TopBar.Height), new Vector2(1080f, StageHeight));
         var glow = RectTransform.Pinned("Glow", stage.Transform, Anchors.Centre, new Vector2(0f, 40f), new Vector2(760f, 760f));
         UiParts.Picture(glow, new Color(0.45f, 0.7f, 1f, 0.5f), Pictures.Shadow).RaycastTarget = false;
-        var floor = RectTransform.Pinned("Floor", stage.Transform, Anchors.Bottom, new Vector2(0f, 34f), new Vector2(520f, 110f));
+        var floor = RectTransform.Pinned("Floor", stage.Transform, Anchors.Bottom, new Vector2(0f, 10f), new Vector2(520f, 110f));
         UiParts.Picture(floor, new Color(0f, 0f, 0f, 0.55f), Pictures.Shadow).RaycastTarget = false;
 
-        // The holders stand on the floor, the character facing the player and the car turned to show its side and nose.
-        var feet = RectTransform.Pinned("Feet", stage.Transform, Anchors.Bottom, new Vector2(0f, 84f), new Vector2(10f, 10f));
+        // The holders stand on the floor, the character facing the player and the car turned to show its side and nose;
+        // the car stands a little right of centre, as its turned tail reaches further out than its nose.
+        var feet = RectTransform.Pinned("Feet", stage.Transform, Anchors.Bottom, new Vector2(0f, 58f), new Vector2(10f, 10f));
         var character = new GameObject("Model On Top", feet.Transform);
         character.Transform.LocalEulerAngles = new Vector3(0f, 200f, 0f);
         character.AddComponent<PreviewSway>();
         popup.modelOnTopTfs = character;
         var car = new GameObject("Car Model On Top", feet.Transform);
-        car.Transform.LocalPosition = new Vector3(0f, -10f, 0f);
+        car.Transform.LocalPosition = new Vector3(70f, -10f, 0f);
         car.Transform.LocalEulerAngles = new Vector3(-14f, -26f, 0f);
-        car.AddComponent<PreviewSway>();
+        car.AddComponent<PreviewSway>().degrees = 14f;
         car.SetActive(false);
         popup.carModelOnTopTfs = car;
 
-        var plate = RectTransform.Pinned("Name", stage.Transform, Anchors.Bottom, new Vector2(0f, 0f), new Vector2(640f, 76f));
+        var plate = RectTransform.Pinned("Name", stage.Transform, Anchors.Bottom, new Vector2(0f, -8f), new Vector2(640f, 70f));
         popup.previewName = UiParts.Heading(plate, string.Empty, 60f, Color.White);
 
         // Where the way back is on every screen: the top-left corner under the top bar.
@@ -129,6 +130,11 @@ public static class SkinShopLayout
 
         Arrows(popup, pages);
         Dots(popup, pages, pageRects.Count);
+
+        var note = RectTransform.Pinned("Empty", popup.Transform, Anchors.Top, new Vector2(0f, -PagesTop - 200f), new Vector2(820f, 260f));
+        UiParts.Heading(note, "No skins here yet", 56f, Color.White);
+        note.GameObject.SetActive(false);
+        popup.emptyNote = note.GameObject;
     }
 
     // The five children in their fixed order: normal frame, selected frame, avatar holder, action button, daily label.

@@ -230,6 +230,36 @@ public sealed class SkinShopTests
     }
 
     [Fact]
+    public void A_catalogue_that_could_not_be_read_opens_an_empty_shop_that_says_so_on_both_tabs_and_still_leads_back()
+    {
+        using var f = new GamePlayScreenFixture(level: 3, shop: null);
+        GamePlayScreenFixture.Home.OnClickBtnSkinShop();
+        f.Host.RunFor(0.5f);
+        Assert.True(GamePlayScreenFixture.Shown(Shop));
+        Assert.Empty(Shop.suitElements);
+        Assert.True(Shop.emptyNote!.ActiveSelf);
+
+        Shop.OnTabSelected(1);
+        f.Host.RunFor(0.5f);
+        Assert.True(Shop.emptyNote.ActiveSelf);
+
+        Shop.OnClickBtnBack();
+        f.Host.RunFor(2f);
+        Assert.True(GamePlayScreenFixture.Shown(GamePlayScreenFixture.Home));
+        Assert.NotNull(LevelManager.Instance!.currentLevel!.mainCharacter);
+    }
+
+    [Fact]
+    public void The_note_of_an_empty_shop_stays_hidden_over_a_catalogue()
+    {
+        using var f = Open();
+        Assert.False(Shop.emptyNote!.ActiveSelf);
+        Shop.OnTabSelected(1);
+        f.Host.RunFor(0.5f);
+        Assert.False(Shop.emptyNote.ActiveSelf);
+    }
+
+    [Fact]
     public void A_video_grants_the_skin_it_was_offered_for_once_whatever_was_tapped_after_it()
     {
         using var f = Open();
