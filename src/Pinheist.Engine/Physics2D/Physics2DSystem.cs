@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
@@ -36,6 +37,14 @@ internal sealed class Physics2DSystem : EngineSystem
     private readonly ContactTracker _contacts;
     private readonly OverlapQuery _query;
     private int _busy;
+
+    // A fixed collider at least this thick is not swept against: a step is a fiftieth of a second, and at
+    // the speeds of a level (a fall from its top is some 15 units a second, a blast about 11) nothing gets
+    // half-way through a unit in one, so the solver alone pushes it back out the side it came in. Swept, a
+    // body crushed between a pin and a floor is found touching at the start of every step and costs the
+    // sweep its full run of sub-steps, a millisecond a step. Pins, which the game moves, walls and thinner
+    // colliders are still swept.
+    private const float SweptThickness = 1f;
 
     // Whether the world has had no body yet.
     private bool _fresh = true;
@@ -310,9 +319,44 @@ internal sealed class Physics2DSystem : EngineSystem
         f.Friction = c.Friction;
         f.Restitution = c.Bounciness;
         ApplyFilter(c, f);
+        if (ReferenceEquals(c.OwnBody, target))
+        {
+            target.IgnoreCCD = !f.IsSensor && Thickness(f.Shape) >= SweptThickness;
+        }
+
         if (owner?.Body is { } ownerBody)
         {
             owner.ApplyMass(ownerBody);
+        }
+    }
+
+    // The narrowest a collider of its own can be measured across, in any direction: a box's shorter side, a
+    // circle's diameter; 0 for a shape with no inside.
+    private static float Thickness(Shape shape)
+    {
+        switch (shape)
+        {
+            case CircleShape circle:
+                return 2f * circle.Radius;
+            case PolygonShape polygon when polygon.Vertices.Count >= 3:
+                var thinnest = float.MaxValue;
+                foreach (var normal in polygon.Normals)
+                {
+                    var low = float.MaxValue;
+                    var high = float.MinValue;
+                    foreach (var v in polygon.Vertices)
+                    {
+                        var along = (v.X * normal.X) + (v.Y * normal.Y);
+                        low = MathF.Min(low, along);
+                        high = MathF.Max(high, along);
+                    }
+
+                    thinnest = MathF.Min(thinnest, high - low);
+                }
+
+                return thinnest + (2f * polygon.Radius);
+            default:
+                return 0f;
         }
     }
 
