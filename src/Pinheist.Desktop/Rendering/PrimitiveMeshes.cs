@@ -52,6 +52,33 @@ internal static class PrimitiveMeshes
     /// <summary>The centre line of a ring in the XY plane, with the normals that dress it in a tube.</summary>
     public static UnitMesh Torus { get; } = MakeTorus(TorusSegments, TorusTubeSides);
 
+    // A round shape a few pixels across shows no more of its roundness with all its faces: its coarse mesh
+    // has a third of the triangles, which software GL sets up one by one.
+    public const int CoarseSphereSlices = 8;
+    public const int CoarseSphereRings = 6;
+    public const int CoarseCylinderSlices = 8;
+    public const int CoarseTorusSegments = 12;
+    public const int CoarseTorusTubeSides = 5;
+
+    public static UnitMesh CoarseSphere { get; } = MakeSphere(CoarseSphereSlices, CoarseSphereRings, capsule: false);
+
+    public static UnitMesh CoarseCapsule { get; } = MakeSphere(CoarseSphereSlices, CoarseSphereRings, capsule: true);
+
+    public static UnitMesh CoarseCylinder { get; } = MakeCylinder(CoarseCylinderSlices);
+
+    public static UnitMesh CoarseTorus { get; } = MakeTorus(CoarseTorusSegments, CoarseTorusTubeSides);
+
+    /// <summary>The mesh of a shape, or its coarse mesh (the same for a cube or a plane).</summary>
+    public static UnitMesh For(PrimitiveShape shape, bool coarse) => !coarse ? For(shape) : shape switch
+    {
+        PrimitiveShape.Sphere => CoarseSphere,
+        PrimitiveShape.Cylinder => CoarseCylinder,
+        PrimitiveShape.Capsule => CoarseCapsule,
+        PrimitiveShape.Plane => Plane,
+        PrimitiveShape.Torus => CoarseTorus,
+        _ => Cube,
+    };
+
     public static UnitMesh For(PrimitiveShape shape) => shape switch
     {
         PrimitiveShape.Sphere => Sphere,

@@ -122,7 +122,8 @@ internal sealed class WorldPass : IDisposable
         }
 
         var viewProjection = view * projection;
-        Fill(primitives, start, Math.Min(count, primitives.Count - start), mask, view, viewProjection.GetDeterminant() < 0f);
+        var screen = new ScreenScale(viewProjection, projection, Rlgl.GetFramebufferHeight());
+        Fill(primitives, start, Math.Min(count, primitives.Count - start), mask, view, screen, viewProjection.GetDeterminant() < 0f);
         DrawBatch(viewProjection, view, light);
     }
 
@@ -157,7 +158,7 @@ internal sealed class WorldPass : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void Fill(IReadOnlyList<RenderPrimitive> primitives, int start, int count, LayerMask mask, in Matrix4x4 view, bool negativeDeterminant)
+    private void Fill(IReadOnlyList<RenderPrimitive> primitives, int start, int count, LayerMask mask, in Matrix4x4 view, in ScreenScale screen, bool negativeDeterminant)
     {
         _batch.Clear();
         var translucent = 0;
@@ -183,13 +184,14 @@ internal sealed class WorldPass : IDisposable
                 continue;
             }
 
-            _batch.Add(p, translucent: false, negativeDeterminant);
+            _batch.Add(p, translucent: false, negativeDeterminant, screen.IsSmall(p));
         }
 
         Array.Sort(_depthKeys, _translucent, 0, translucent);
         for (var i = 0; i < translucent; i++)
         {
-            _batch.Add(primitives[_translucent[i]], translucent: true, negativeDeterminant);
+            var q = primitives[_translucent[i]];
+            _batch.Add(q, translucent: true, negativeDeterminant, screen.IsSmall(q));
         }
 
         _batch.Finish();
@@ -209,5 +211,33 @@ internal sealed class WorldPass : IDisposable
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
+    }
+}
+
+/// <summary>How large a primitive comes out on screen, to draw the smallest round ones with their coarse meshes.</summary>
+internal readonly struct ScreenScale(Matrix4x4 viewProjection, Matrix4x4 projection, int framebufferHeight)
+{
+    // Below this radius in pixels a round shape's coarse mesh looks as round as its full one.
+    public const float SmallRadius = 7f;
+
+    private readonly Matrix4x4 _viewProjection = viewProjection;
+
+    // Pixels a unit spans at a clip-space w of 1: projection's vertical scale over half the frame's height.
+    private readonly float _pixelsPerUnit = MathF.Abs(projection.M22) * framebufferHeight / 2f;
+
+    public bool IsSmall(in RenderPrimitive p)
+    {
+        if (p.Shape is PrimitiveShape.Cube or PrimitiveShape.Plane || _pixelsPerUnit <= 0f)
+        {
+            return false;
+        }
+
+        // The longest of the primitive's axes once placed, half of it its radius.
+        var w = p.World;
+        var radius = 0.5f * MathF.Max(
+            new Vector3(w.M11, w.M12, w.M13).Length() * MathF.Abs(p.Size.X),
+            MathF.Max(new Vector3(w.M21, w.M22, w.M23).Length() * MathF.Abs(p.Size.Y), new Vector3(w.M31, w.M32, w.M33).Length() * MathF.Abs(p.Size.Z)));
+        var clip = Vector4.Transform(new Vector4(w.Translation, 1f), _viewProjection);
+        return clip.W > 0f && radius * _pixelsPerUnit / clip.W < SmallRadius;
     }
 }

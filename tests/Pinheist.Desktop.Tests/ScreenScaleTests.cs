@@ -1,0 +1,38 @@
+using System.Numerics;
+using Pinheist.Desktop.Rendering;
+using Pinheist.Engine;
+
+namespace Pinheist.Desktop.Tests;
+
+/// <summary>Which primitives are drawn with their coarse meshes: round ones a few pixels across.</summary>
+public sealed class ScreenScaleTests
+{
+    private const int Height = 960;
+
+    // Ten units tall on a 960-pixel frame: 96 pixels a unit.
+    private static readonly Matrix4x4 Flat = Matrix4x4.CreateOrthographic(5.625f, 10f, 0.1f, 100f);
+
+    // Sixty degrees tall, looking down -z: 83 pixels a unit ten units away.
+    private static readonly Matrix4x4 Deep = Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3f, 0.5625f, 0.1f, 100f);
+
+    public static TheoryData<string, PrimitiveShape, float, Matrix4x4, Matrix4x4, bool> Cases => new()
+    {
+        { "an eye, 5 px across its radius", PrimitiveShape.Sphere, 0.1f, Matrix4x4.Identity, Flat, true },
+        { "a head, 19 px", PrimitiveShape.Sphere, 0.4f, Matrix4x4.Identity, Flat, false },
+        { "a unit sphere scaled to an eye by its parents", PrimitiveShape.Sphere, 1f, Matrix4x4.CreateScale(0.1f), Flat, true },
+        { "a thin rod long along one axis", PrimitiveShape.Cylinder, 0.05f, Matrix4x4.CreateScale(1f, 20f, 1f), Flat, false },
+        { "a tiny cube, which has no roundness to lose", PrimitiveShape.Cube, 0.05f, Matrix4x4.Identity, Flat, false },
+        { "a small ring far away", PrimitiveShape.Torus, 0.5f, Matrix4x4.CreateTranslation(0f, 0f, -10f), Deep, false },
+        { "a button far away", PrimitiveShape.Sphere, 0.15f, Matrix4x4.CreateTranslation(0f, 0f, -10f), Deep, true },
+        { "a button behind the viewer", PrimitiveShape.Sphere, 0.15f, Matrix4x4.CreateTranslation(0f, 0f, 10f), Deep, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Only_round_primitives_a_few_pixels_across_are_small(string what, PrimitiveShape shape, float size, Matrix4x4 world, Matrix4x4 projection, bool small)
+    {
+        var screen = new ScreenScale(projection, projection, Height);
+        var primitive = new RenderPrimitive(null!, shape, world, new Vector3(size), Color.White, 0);
+        Assert.True(screen.IsSmall(primitive) == small, what);
+    }
+}
