@@ -18,9 +18,10 @@ public sealed class ScreenScaleTests
     public static TheoryData<string, PrimitiveShape, float, Matrix4x4, Matrix4x4, bool> Cases => new()
     {
         { "an eye, 5 px across its radius", PrimitiveShape.Sphere, 0.1f, Matrix4x4.Identity, Flat, true },
-        { "a head, 19 px", PrimitiveShape.Sphere, 0.4f, Matrix4x4.Identity, Flat, false },
+        { "a bomb, 14 px", PrimitiveShape.Sphere, 0.3f, Matrix4x4.Identity, Flat, false },
         { "a unit sphere scaled to an eye by its parents", PrimitiveShape.Sphere, 1f, Matrix4x4.CreateScale(0.1f), Flat, true },
-        { "a thin rod long along one axis", PrimitiveShape.Cylinder, 0.05f, Matrix4x4.CreateScale(1f, 20f, 1f), Flat, false },
+        { "a limb: thin, however long", PrimitiveShape.Capsule, 0.15f, Matrix4x4.CreateScale(1f, 8f, 1f), Flat, true },
+        { "a wide drum, however flat", PrimitiveShape.Cylinder, 0.3f, Matrix4x4.CreateScale(1f, 0.1f, 1f), Flat, false },
         { "a tiny cube, which has no roundness to lose", PrimitiveShape.Cube, 0.05f, Matrix4x4.Identity, Flat, false },
         { "a small ring far away", PrimitiveShape.Torus, 0.5f, Matrix4x4.CreateTranslation(0f, 0f, -10f), Deep, false },
         { "a button far away", PrimitiveShape.Sphere, 0.15f, Matrix4x4.CreateTranslation(0f, 0f, -10f), Deep, true },

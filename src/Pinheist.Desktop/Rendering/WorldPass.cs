@@ -218,7 +218,7 @@ internal sealed class WorldPass : IDisposable
 internal readonly struct ScreenScale(Matrix4x4 viewProjection, Matrix4x4 projection, int framebufferHeight)
 {
     // Below this radius in pixels a round shape's coarse mesh looks as round as its full one.
-    public const float SmallRadius = 7f;
+    public const float SmallRadius = 10f;
 
     private readonly Matrix4x4 _viewProjection = viewProjection;
 
@@ -232,11 +232,18 @@ internal readonly struct ScreenScale(Matrix4x4 viewProjection, Matrix4x4 project
             return false;
         }
 
-        // The longest of the primitive's axes once placed, half of it its radius.
+        // Half the widest of the axes it is round about, once placed: a capsule or a cylinder is round
+        // across its width whatever its length, a ring across its own plane.
         var w = p.World;
-        var radius = 0.5f * MathF.Max(
-            new Vector3(w.M11, w.M12, w.M13).Length() * MathF.Abs(p.Size.X),
-            MathF.Max(new Vector3(w.M21, w.M22, w.M23).Length() * MathF.Abs(p.Size.Y), new Vector3(w.M31, w.M32, w.M33).Length() * MathF.Abs(p.Size.Z)));
+        var x = new Vector3(w.M11, w.M12, w.M13).Length() * MathF.Abs(p.Size.X);
+        var y = new Vector3(w.M21, w.M22, w.M23).Length() * MathF.Abs(p.Size.Y);
+        var z = new Vector3(w.M31, w.M32, w.M33).Length() * MathF.Abs(p.Size.Z);
+        var radius = 0.5f * p.Shape switch
+        {
+            PrimitiveShape.Capsule or PrimitiveShape.Cylinder => MathF.Max(x, z),
+            PrimitiveShape.Torus => MathF.Max(x, y),
+            _ => MathF.Max(x, MathF.Max(y, z)),
+        };
         var clip = Vector4.Transform(new Vector4(w.Translation, 1f), _viewProjection);
         return clip.W > 0f && radius * _pixelsPerUnit / clip.W < SmallRadius;
     }
