@@ -61,13 +61,13 @@ internal sealed class MeshBatch
     /// screen as OpenGL's front faces do. That depends on the sign of the view-projection matrix's
     /// determinant: positive for the left-handed matrices of <see cref="ViewMatrices"/>.
     /// </summary>
-    public void Add(in RenderPrimitive primitive, bool translucent, bool negativeViewDeterminant, bool coarse = false) =>
-        Add(primitive.Shape, primitive.World, primitive.Size, primitive.Color, translucent, negativeViewDeterminant, coarse);
+    public void Add(in RenderPrimitive primitive, bool translucent, bool negativeViewDeterminant, MeshDetail detail = MeshDetail.Full) =>
+        Add(primitive.Shape, primitive.World, primitive.Size, primitive.Color, translucent, negativeViewDeterminant, detail);
 
     /// <summary>Adds a primitive given by its parts: <paramref name="world"/> is applied after <paramref name="size"/>, as a <see cref="RenderPrimitive"/>'s matrix is.</summary>
-    public void Add(PrimitiveShape shape, in Matrix4x4 world, Vector3 size, Color color, bool translucent, bool negativeViewDeterminant, bool coarse = false)
+    public void Add(PrimitiveShape shape, in Matrix4x4 world, Vector3 size, Color color, bool translucent, bool negativeViewDeterminant, MeshDetail detail = MeshDetail.Full)
     {
-        var mesh = PrimitiveMeshes.For(shape, coarse);
+        var mesh = PrimitiveMeshes.For(shape, detail);
         if (!Placement(shape, size, world, out var model, out var stretch, out var tube))
         {
             return;

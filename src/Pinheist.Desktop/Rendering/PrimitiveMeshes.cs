@@ -52,13 +52,18 @@ internal static class PrimitiveMeshes
     /// <summary>The centre line of a ring in the XY plane, with the normals that dress it in a tube.</summary>
     public static UnitMesh Torus { get; } = MakeTorus(TorusSegments, TorusTubeSides);
 
-    // A round shape a few pixels across shows no more of its roundness with all its faces: its coarse mesh
-    // has a third of the triangles, which software GL sets up one by one.
+    // A round shape a few pixels across shows no more of its roundness with all its faces, and software GL
+    // sets up each triangle one by one: a coarse mesh has about half of them, a tiny one a fifth.
     public const int CoarseSphereSlices = 8;
     public const int CoarseSphereRings = 6;
     public const int CoarseCylinderSlices = 8;
     public const int CoarseTorusSegments = 12;
     public const int CoarseTorusTubeSides = 5;
+    public const int TinySphereSlices = 6;
+    public const int TinySphereRings = 4;
+    public const int TinyCylinderSlices = 6;
+    public const int TinyTorusSegments = 8;
+    public const int TinyTorusTubeSides = 4;
 
     public static UnitMesh CoarseSphere { get; } = MakeSphere(CoarseSphereSlices, CoarseSphereRings, capsule: false);
 
@@ -68,15 +73,34 @@ internal static class PrimitiveMeshes
 
     public static UnitMesh CoarseTorus { get; } = MakeTorus(CoarseTorusSegments, CoarseTorusTubeSides);
 
-    /// <summary>The mesh of a shape, or its coarse mesh (the same for a cube or a plane).</summary>
-    public static UnitMesh For(PrimitiveShape shape, bool coarse) => !coarse ? For(shape) : shape switch
+    public static UnitMesh TinySphere { get; } = MakeSphere(TinySphereSlices, TinySphereRings, capsule: false);
+
+    public static UnitMesh TinyCapsule { get; } = MakeSphere(TinySphereSlices, TinySphereRings, capsule: true);
+
+    public static UnitMesh TinyCylinder { get; } = MakeCylinder(TinyCylinderSlices);
+
+    public static UnitMesh TinyTorus { get; } = MakeTorus(TinyTorusSegments, TinyTorusTubeSides);
+
+    /// <summary>The mesh of a shape at a detail (a cube or a plane has only the one).</summary>
+    public static UnitMesh For(PrimitiveShape shape, MeshDetail detail) => detail switch
     {
-        PrimitiveShape.Sphere => CoarseSphere,
-        PrimitiveShape.Cylinder => CoarseCylinder,
-        PrimitiveShape.Capsule => CoarseCapsule,
-        PrimitiveShape.Plane => Plane,
-        PrimitiveShape.Torus => CoarseTorus,
-        _ => Cube,
+        MeshDetail.Coarse => shape switch
+        {
+            PrimitiveShape.Sphere => CoarseSphere,
+            PrimitiveShape.Cylinder => CoarseCylinder,
+            PrimitiveShape.Capsule => CoarseCapsule,
+            PrimitiveShape.Torus => CoarseTorus,
+            _ => For(shape),
+        },
+        MeshDetail.Tiny => shape switch
+        {
+            PrimitiveShape.Sphere => TinySphere,
+            PrimitiveShape.Cylinder => TinyCylinder,
+            PrimitiveShape.Capsule => TinyCapsule,
+            PrimitiveShape.Torus => TinyTorus,
+            _ => For(shape),
+        },
+        _ => For(shape),
     };
 
     public static UnitMesh For(PrimitiveShape shape) => shape switch
@@ -276,4 +300,12 @@ internal static class PrimitiveMeshes
             _indices.Add((ushort)c);
         }
     }
+}
+
+/// <summary>How many faces a round primitive is drawn with, by how large it comes out on screen.</summary>
+public enum MeshDetail
+{
+    Full,
+    Coarse,
+    Tiny,
 }

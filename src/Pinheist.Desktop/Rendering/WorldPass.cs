@@ -184,14 +184,14 @@ internal sealed class WorldPass : IDisposable
                 continue;
             }
 
-            _batch.Add(p, translucent: false, negativeDeterminant, screen.IsSmall(p));
+            _batch.Add(p, translucent: false, negativeDeterminant, screen.Detail(p));
         }
 
         Array.Sort(_depthKeys, _translucent, 0, translucent);
         for (var i = 0; i < translucent; i++)
         {
             var q = primitives[_translucent[i]];
-            _batch.Add(q, translucent: true, negativeDeterminant, screen.IsSmall(q));
+            _batch.Add(q, translucent: true, negativeDeterminant, screen.Detail(q));
         }
 
         _batch.Finish();
@@ -214,22 +214,23 @@ internal sealed class WorldPass : IDisposable
     }
 }
 
-/// <summary>How large a primitive comes out on screen, to draw the smallest round ones with their coarse meshes.</summary>
+/// <summary>How large a primitive comes out on screen, to draw the smallest round ones with fewer faces.</summary>
 internal readonly struct ScreenScale(Matrix4x4 viewProjection, Matrix4x4 projection, int framebufferHeight)
 {
-    // Below this radius in pixels a round shape's coarse mesh looks as round as its full one.
-    public const float SmallRadius = 10f;
+    // Below these radii in pixels a round shape's coarse and tiny meshes look as round as its full one.
+    public const float CoarseRadius = 10f;
+    public const float TinyRadius = 4f;
 
     private readonly Matrix4x4 _viewProjection = viewProjection;
 
     // Pixels a unit spans at a clip-space w of 1: projection's vertical scale over half the frame's height.
     private readonly float _pixelsPerUnit = MathF.Abs(projection.M22) * framebufferHeight / 2f;
 
-    public bool IsSmall(in RenderPrimitive p)
+    public MeshDetail Detail(in RenderPrimitive p)
     {
         if (p.Shape is PrimitiveShape.Cube or PrimitiveShape.Plane || _pixelsPerUnit <= 0f)
         {
-            return false;
+            return MeshDetail.Full;
         }
 
         // Half the widest of the axes it is round about, once placed: a capsule or a cylinder is round
@@ -245,6 +246,12 @@ internal readonly struct ScreenScale(Matrix4x4 viewProjection, Matrix4x4 project
             _ => MathF.Max(x, MathF.Max(y, z)),
         };
         var clip = Vector4.Transform(new Vector4(w.Translation, 1f), _viewProjection);
-        return clip.W > 0f && radius * _pixelsPerUnit / clip.W < SmallRadius;
+        if (!(clip.W > 0f))
+        {
+            return MeshDetail.Full;
+        }
+
+        var pixels = radius * _pixelsPerUnit / clip.W;
+        return pixels < TinyRadius ? MeshDetail.Tiny : pixels < CoarseRadius ? MeshDetail.Coarse : MeshDetail.Full;
     }
 }
