@@ -29,42 +29,49 @@ internal sealed class LitShader : IDisposable
         """;
 
     // The highlight takes the viewer as far away, as if orthographic: a flat face then catches it evenly
-    // or not at all, instead of showing a bright patch that slides over a wall.
+    // or not at all, instead of showing a bright patch that slides over a wall. So the half-way direction
+    // between light and viewer is the same for every pixel and comes worked out; and the highlight's
+    // fortieth power is five squarings and a product, as software GL pays dearly for pow at every pixel.
     private const string FragmentSource = """
         #version 330
         in vec3 normal;
         flat in vec4 tint;
-        uniform vec3 lightDirection;
+        uniform vec3 toLight;
+        uniform vec3 halfway;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        uniform vec3 toViewer;
         out vec4 finalColor;
         void main()
         {
             vec3 n = normalize(normal);
-            vec3 toLight = -lightDirection;
             float diffuse = max(dot(n, toLight), 0.0);
             float sky = 0.88 + 0.12 * n.y;
-            float highlight = diffuse > 0.0 ? pow(max(dot(n, normalize(toLight + toViewer)), 0.0), 40.0) * 0.14 : 0.0;
+            float s = max(dot(n, halfway), 0.0);
+            float s2 = s * s;
+            float s4 = s2 * s2;
+            float s8 = s4 * s4;
+            float s16 = s8 * s8;
+            float s32 = s16 * s16;
+            float highlight = diffuse > 0.0 ? s32 * s8 * 0.14 : 0.0;
             vec3 lit = tint.rgb * (ambientColor * sky + lightColor * diffuse) + lightColor * highlight;
             finalColor = vec4(min(lit, vec3(1.0)), tint.a);
         }
         """;
 
     private readonly int _mvp;
-    private readonly int _direction;
+    private readonly int _toLight;
+    private readonly int _halfway;
     private readonly int _color;
     private readonly int _ambient;
-    private readonly int _toViewer;
 
     public LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         _mvp = Raylib.GetShaderLocation(Shader, "mvp");
-        _direction = Raylib.GetShaderLocation(Shader, "lightDirection");
+        _toLight = Raylib.GetShaderLocation(Shader, "toLight");
+        _halfway = Raylib.GetShaderLocation(Shader, "halfway");
         _color = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
-        _toViewer = Raylib.GetShaderLocation(Shader, "toViewer");
         unsafe
         {
             if (Shader.Locs is not null)
@@ -100,14 +107,22 @@ internal sealed class LitShader : IDisposable
 
         // rlgl reads matrices in the transpose of System.Numerics' layout.
         Rlgl.SetUniformMatrix(_mvp, Matrix4x4.Transpose(viewProjection));
-        var direction = light.Direction;
+        var toLight = -light.Direction;
+        var halfway = Halfway(toLight, toViewer);
         var color = light.Color * light.Intensity;
         var lightColor = new Vector3(color.R, color.G, color.B);
         var ambient = new Vector3(light.AmbientColor.R, light.AmbientColor.G, light.AmbientColor.B);
-        Rlgl.SetUniform(_direction, &direction, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(_toLight, &toLight, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(_halfway, &halfway, (int)ShaderUniformDataType.Vec3, 1);
         Rlgl.SetUniform(_color, &lightColor, (int)ShaderUniformDataType.Vec3, 1);
         Rlgl.SetUniform(_ambient, &ambient, (int)ShaderUniformDataType.Vec3, 1);
-        Rlgl.SetUniform(_toViewer, &toViewer, (int)ShaderUniformDataType.Vec3, 1);
+    }
+
+    /// <summary>The unit direction half-way between towards the light and towards the viewer; towards the light alone when they are opposite.</summary>
+    public static Vector3 Halfway(Vector3 toLight, Vector3 toViewer)
+    {
+        var sum = toLight + toViewer;
+        return sum.LengthSquared() > 1e-12f ? Vector3.Normalize(sum) : toLight;
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
