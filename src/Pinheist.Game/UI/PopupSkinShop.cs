@@ -26,6 +26,9 @@ public sealed class PopupSkinShop : PopupBase
     /// <summary>How long after a video's reward the list and the model show the skin it unlocked.</summary>
     public const float RewardRefreshDelay = 0.15f;
 
+    /// <summary>How long the character on top cheers a skin just bought or unlocked before it stands at ease again.</summary>
+    public const float CelebrationSeconds = 2.5f;
+
     public const string GetText = "Get";
     public const string DailyText = "Daily";
 
@@ -416,7 +419,20 @@ public sealed class PopupSkinShop : PopupBase
     private void CelebrateCharacter(int id)
     {
         Pop(suitElements, id);
-        _characterOnTop?.GetComponent<Animator>()?.SetTrigger(HumanoidAnimations.Victory);
+        if (_characterOnTop?.GetComponent<Animator>() is { } animator)
+        {
+            animator.SetTrigger(HumanoidAnimations.Victory);
+
+            // The cheer is a moment, not the skin's new pose; a model replaced meanwhile is left alone.
+            DOVirtual.DelayedCall(CelebrationSeconds, () =>
+            {
+                if (!animator.IsDestroyed && animator.IsInState(HumanoidAnimations.Victory))
+                {
+                    animator.SetTrigger(HumanoidAnimations.Idle);
+                }
+            }, ignoreTimeScale: true);
+        }
+
         SoundManager.Instance?.PlayFxSound(SoundType.HURAAAA);
     }
 

@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Pinheist.Engine;
 using Pinheist.Game.Content.Builders;
+using Pinheist.Game.Humanoid;
 using Pinheist.Game.TargetModels;
 using Pinheist.Game.UI;
 using Pinheist.Game.Widgets;
@@ -313,6 +314,19 @@ public sealed class SkinShopTests
         f.Host.RunFor(0.5f);
         Assert.False(GameBase.IsThisSkinOwned(3));
         Assert.Equal(1, GameBase.SelectingSkin);
+    }
+
+    [Fact]
+    public void A_bought_skin_cheers_on_top_for_a_moment_and_then_stands_at_ease()
+    {
+        using var f = Open(coins: 1000);
+        Shop.OnClickBuySkin(2);
+        f.Host.RunFor(0.3f);
+        var animator = Shop.modelOnTopTfs!.GetComponentInChildren<Animator>()!;
+        Assert.True(animator.IsInState(HumanoidAnimations.Victory), animator.CurrentStateName);
+
+        f.Host.RunFor(PopupSkinShop.CelebrationSeconds + 0.5f);
+        Assert.True(animator.IsInState(HumanoidAnimations.Idle), animator.CurrentStateName);
     }
 
     [Fact]
