@@ -82,11 +82,8 @@ internal static class LevelSheet
                     Raylib.UnloadImage(thumbnail);
                 }
 
-                var fullPath = Path.GetFullPath(path);
-                Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
-                if (!Raylib.ExportImage(sheet, fullPath))
+                if (SheetFile.Save(sheet, path) is not { } fullPath)
                 {
-                    Console.Error.WriteLine($"pinheist: could not save the sheet to {fullPath}");
                     return 1;
                 }
 

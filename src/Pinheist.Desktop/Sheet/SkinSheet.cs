@@ -89,11 +89,8 @@ internal static class SkinSheet
                     blank += Tile(ref sheet, layout.Cell(firstCar + id - 1), pictures, SkinAvatars.Car(id), id, CarLooks.Skin(id).Name, CarTile, font.Font) ? 0 : 1;
                 }
 
-                var fullPath = Path.GetFullPath(path);
-                Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
-                if (!Raylib.ExportImage(sheet, fullPath))
+                if (SheetFile.Save(sheet, path) is not { } fullPath)
                 {
-                    Console.Error.WriteLine($"pinheist: could not save the sheet to {fullPath}");
                     return 1;
                 }
 
@@ -105,16 +102,6 @@ internal static class SkinSheet
             {
                 Raylib.UnloadImage(sheet);
             }
-        }
-        catch (IOException e)
-        {
-            Console.Error.WriteLine($"pinheist: could not save the sheet to {Path.GetFullPath(path)}: {e.Message}");
-            return 1;
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Console.Error.WriteLine($"pinheist: could not save the sheet to {Path.GetFullPath(path)}: {e.Message}");
-            return 1;
         }
         finally
         {
